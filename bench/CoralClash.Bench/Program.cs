@@ -1,0 +1,1 @@
+BenchmarkPlaceholder();static void BenchmarkPlaceholder(){}
