@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Shoal.Storage;
 
@@ -48,6 +49,12 @@ internal static class PreferencesFile
         if (bytes.Span.Trim(" \t\r\n"u8).IsEmpty)
         {
             reason = "the file is empty";
+            return false;
+        }
+        // The JSON reader only checks the bytes inside strings when it reads them, so check them all first.
+        if (!Utf8.IsValid(bytes.Span))
+        {
+            reason = "it is not UTF-8 text";
             return false;
         }
 
