@@ -1,15 +1,14 @@
 using System.Text.Json;
-using CoralClash.Desktop;
 using Shoal.Core;
 using Shoal.Diagnostics;
 using Shoal.Hosting;
 using Shoal.Time;
 
-var options = Options.Parse(args, out var error);
+var options = LaunchOptions.Parse(args, out var error);
 if (options == null)
 {
     Console.Error.WriteLine($"error: {error}");
-    Console.Error.WriteLine(Options.Usage);
+    Console.Error.WriteLine(LaunchOptions.Usage);
     return 2;
 }
 
@@ -22,8 +21,8 @@ if (!options.Headless)
 var logger = new MemoryLogger();
 var world = new World(new WorldOptions { Logger = logger, Random = new SeededRandom(options.Seed) });
 var host = new HeadlessHost(world);
-float seconds = options.Seconds ?? 60f;
-host.RunFor(seconds);
+if (options.Frames is { } frames && options.Seconds == null) host.RunFrames(frames);
+else host.RunFor(options.Seconds ?? 60f);
 
 var summary = new Dictionary<string, object>
 {
