@@ -1,9 +1,7 @@
 using System.Text.Json;
+using Controllers;
 using CoralClash.Desktop;
-using Shoal.Core;
-using Shoal.Diagnostics;
 using Shoal.Hosting;
-using Shoal.Time;
 
 var options = Options.Parse(args, out var error);
 if (options == null)
@@ -19,19 +17,24 @@ if (!options.Headless)
     return 2;
 }
 
-var logger = new MemoryLogger();
-var world = new World(new WorldOptions { Logger = logger, Random = new SeededRandom(options.Seed) });
-var host = new HeadlessHost(world);
-float seconds = options.Seconds ?? 60f;
-host.RunFor(seconds);
+using var app = GameApp.Create(new GameAppSettings
+{
+    DataDir = options.DataDir ?? GameAppSettings.DefaultDataDir,
+    Seed = options.Seed,
+    Headless = true,
+    Scene = options.Scene,
+});
+var host = new HeadlessHost(app.World) { BeforeFrame = app.BeforeFrame };
+host.RunFor(options.Seconds ?? 60f);
+app.Quit();
 
 var summary = new Dictionary<string, object>
 {
     ["frames"] = host.Frames,
-    ["simSeconds"] = Math.Round(world.Time.Time, 3),
+    ["simSeconds"] = Math.Round(app.World.Time.Time, 3),
     ["wallMs"] = Math.Round(host.WallMilliseconds, 1),
     ["seed"] = options.Seed,
-    ["errors"] = world.ErrorCount,
 };
+app.FillSummary(summary);
 Console.WriteLine("summary " + JsonSerializer.Serialize(summary));
 return 0;
