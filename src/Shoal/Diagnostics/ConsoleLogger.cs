@@ -10,12 +10,12 @@ public sealed class ConsoleLogger : ILogger
     private readonly bool _colour;
     private readonly object _gate = new();
 
-    /// <summary>Writes to the process console; colours only when stdout is a terminal and NO_COLOR is unset.</summary>
+    /// <summary>Writes to standard error (standard output is kept for machine-readable lines); colours only on a terminal without NO_COLOR.</summary>
     public ConsoleLogger(IWallClock clock, LogLevel minLevel = LogLevel.Info)
     {
         _clock = clock ?? throw new ArgumentNullException(nameof(clock));
         MinLevel = minLevel;
-        _colour = !Console.IsOutputRedirected && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("NO_COLOR"));
+        _colour = !Console.IsErrorRedirected && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("NO_COLOR"));
     }
 
     /// <summary>Writes plain lines to <paramref name="writer"/> (never coloured).</summary>
@@ -39,10 +39,10 @@ public sealed class ConsoleLogger : ILogger
             try
             {
                 if (_writer != null) { _writer.WriteLine(line); return; }
-                if (!_colour) { Console.Out.WriteLine(line); return; }
+                if (!_colour) { Console.Error.WriteLine(line); return; }
                 // The console colour is process-wide, so setting it, writing and resetting happen under one lock.
                 Console.ForegroundColor = ColourOf(level);
-                Console.Out.WriteLine(line);
+                Console.Error.WriteLine(line);
                 Console.ResetColor();
             }
             catch (IOException)
