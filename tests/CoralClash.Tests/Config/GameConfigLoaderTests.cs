@@ -1,6 +1,8 @@
 using Components;
 using Consts;
+using Puzzle;
 using Shoal.Diagnostics;
+using Shoal.Resources;
 
 namespace CoralClash.Tests.Config;
 
@@ -66,6 +68,26 @@ public class GameConfigLoaderTests
         Assert.Contains("GameConfig.json is missing", line.Message);
         Assert.Equal(10, config.maxFishSpawn);
         Assert.True(Assert.Single(config.aiConfigs).Covers(1));
+    }
+
+    [Fact]
+    public void A_resource_store_without_the_asset_gives_one_line_and_the_defaults()
+    {
+        var dir = Directory.CreateTempSubdirectory("config-test-");
+        try
+        {
+            var log = new MemoryLogger();
+
+            var config = GameConfigLoader.Load(new ResourceStore(NullLogger.Instance, dir.FullName), log);
+
+            Assert.Contains("\"GameConfig\" is missing", Assert.Single(log.Entries).Message);
+            Assert.Single(config.aiConfigs);
+            Assert.Throws<CatalogueException>(() => CatalogueLoader.Load(new ResourceStore(NullLogger.Instance, dir.FullName)));
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using Consts;
 using Puzzle;
 using Shoal.Diagnostics;
+using Shoal.Resources;
 
 namespace CoralClash.Tests.Config;
 
@@ -65,6 +66,23 @@ public class ShippedContentTests
         // Levels run 0 .. the number of level-up entries, the last being the cap.
         for (var level = 0; level <= config.LevelupConfigs.Count; level++) Assert.True(config.FishMeatDropConfig.ContainsKey(level));
         for (var rank = 1; rank <= 120; rank++) Assert.Contains(config.aiConfigs, band => band.Covers(rank));
+    }
+
+    [Fact]
+    public void The_game_resource_store_gives_the_same_data()
+    {
+        var store = new ResourceStore(NullLogger.Instance);
+        var log = new MemoryLogger();
+
+        var catalogues = CatalogueLoader.Load(store);
+        var config = GameConfigLoader.Load(store, log);
+
+        Assert.Empty(log.Entries);
+        Assert.Equal(Shipped.Fish.fishs.Select(f => f.displayName), catalogues.Fish.fishs.Select(f => f.displayName));
+        Assert.Equal(Shipped.Maps.environments.Count, catalogues.Maps.environments.Count);
+        Assert.Empty(ConfigSnapshot.ChangedFields(
+            ConfigSnapshot.Take(GameConfigLoader.Load(GameConfigLoader.DefaultAssetsDirectory, NullLogger.Instance)), config));
+        Assert.NotEmpty(CatalogueLoader.LoadNames(store).names);
     }
 
     [Fact]
