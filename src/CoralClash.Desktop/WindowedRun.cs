@@ -6,7 +6,6 @@ using Shoal.Diagnostics;
 using Shoal.Hosting;
 using Shoal.Input;
 using Shoal.Raylib;
-using Shoal.Rendering;
 using Shoal.Resources;
 
 namespace CoralClash.Desktop;
@@ -51,6 +50,13 @@ internal static class WindowedRun
         bool ok = host.Run(options.Frames, options.Screenshot, stop);
         app.Quit();
         if (!ok) app.Log.Error(Category, $"no screenshot was written to {options.Screenshot}");
+        // A bounded run is a check (CI, reviews): errors inside the frames fail it.
+        bool bounded = options.Frames != null || options.Seconds != null;
+        if (bounded && world.ErrorCount > 0)
+        {
+            app.Log.Error(Category, $"{world.ErrorCount} errors in {host.Frames} frames");
+            return 1;
+        }
         return ok ? 0 : 1;
     }
 
