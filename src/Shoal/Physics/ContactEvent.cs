@@ -6,5 +6,7 @@ internal struct ContactEvent
     public ContactKind Kind;
     public Collider2D A;
     public Collider2D B;
+    public Rigidbody2D? RbA;
+    public Rigidbody2D? RbB;
     public int PairIndex;
 }

@@ -27,7 +27,7 @@ public sealed partial class Physics2DSystem
             if (!Live(p.A, p.GenA) || !Live(p.B, p.GenB))
             {
                 _pairIndex.Remove(p.Key);
-                AddEvent(ContactKind.Exit, p.A, p.B, -1);
+                AddEvent(ContactKind.Exit, p, -1);
                 continue;
             }
             Keep(ref write, i);
@@ -55,7 +55,8 @@ public sealed partial class Physics2DSystem
             if (_pairCount == _pairs.Length) Array.Resize(ref _pairs, _pairs.Length * 2);
             _pairs[_pairCount] = new ContactPair
             {
-                Key = key, A = a, B = b, GenA = a.Generation, GenB = b.Generation, Stamp = _stamp, IsNew = true,
+                Key = key, A = a, B = b, RbA = a.SyncedOwner, RbB = b.SyncedOwner, GenA = a.Generation, GenB = b.Generation,
+                Stamp = _stamp, IsNew = true,
             };
             _pairIndex[key] = _pairCount++;
         }
@@ -67,7 +68,7 @@ public sealed partial class Physics2DSystem
             if (p.Stamp != _stamp)
             {
                 _pairIndex.Remove(p.Key);
-                AddEvent(ContactKind.Exit, p.A, p.B, -1);
+                AddEvent(ContactKind.Exit, p, -1);
                 continue;
             }
             Keep(ref write, i);
@@ -77,7 +78,7 @@ public sealed partial class Physics2DSystem
         for (int i = 0; i < _pairCount; i++)
         {
             ref var p = ref _pairs[i];
-            AddEvent(p.IsNew ? ContactKind.Enter : ContactKind.Stay, p.A, p.B, i);
+            AddEvent(p.IsNew ? ContactKind.Enter : ContactKind.Stay, p, i);
             p.IsNew = false;
         }
     }
@@ -99,17 +100,17 @@ public sealed partial class Physics2DSystem
                     continue;
                 }
             }
-            DeliverSide(e.A, e.B, e.Kind);
-            DeliverSide(e.B, e.A, e.Kind);
+            DeliverSide(e.A, e.RbA, e.B, e.Kind);
+            DeliverSide(e.B, e.RbB, e.A, e.Kind);
         }
         _eventCount = 0;
     }
 
-    private void DeliverSide(Collider2D self, Collider2D other, ContactKind kind)
+    /// <summary>Tells the collider's object and the rigidbody it belonged to when the contact began.</summary>
+    private void DeliverSide(Collider2D self, Rigidbody2D? rb, Collider2D other, ContactKind kind)
     {
         var obj = self.GameObject;
         Notify(obj, self, other, kind);
-        var rb = self.SyncedOwner;
         if (rb != null && rb.GameObject != obj) Notify(rb.GameObject, self, other, kind);
     }
 
@@ -149,10 +150,10 @@ public sealed partial class Physics2DSystem
         _ => "OnTriggerExit2D",
     };
 
-    private void AddEvent(ContactKind kind, Collider2D a, Collider2D b, int pairIndex)
+    private void AddEvent(ContactKind kind, in ContactPair p, int pairIndex)
     {
         if (_eventCount == _events.Length) Array.Resize(ref _events, _events.Length * 2);
-        _events[_eventCount++] = new ContactEvent { Kind = kind, A = a, B = b, PairIndex = pairIndex };
+        _events[_eventCount++] = new ContactEvent { Kind = kind, A = p.A, B = p.B, RbA = p.RbA, RbB = p.RbB, PairIndex = pairIndex };
     }
 
     private void Keep(ref int write, int i)

@@ -82,6 +82,9 @@ public sealed partial class Physics2DSystem
         else if (c.Fixture != null && (c.BakedLayer != c.GameObject.Layer || c.BakedSettingsVersion != Settings.Version))
         {
             ApplyFilter(c, c.Fixture);
+            // Aether finds pairs a new filter allows only when a body moves; a teleport in place makes it look now.
+            var at = body.Position;
+            body.SetTransform(ref at, body.Rotation);
         }
     }
 
