@@ -96,7 +96,7 @@ public sealed partial class Physics2DSystem
         c.ShapeDirty = false;
         var shape = c.CreateShape(pose);
         if (shape == null) return; // scaled down to nothing: it touches nothing until it grows again
-        var fixture = new AetherFixture(shape) { IsSensor = true, Tag = c };
+        var fixture = new AetherFixture(shape) { Tag = c };
         body.Add(fixture);
         ApplyFilter(c, fixture);
         c.Fixture = fixture;

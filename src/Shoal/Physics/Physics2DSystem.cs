@@ -1,4 +1,6 @@
 using Shoal.Core;
+using AetherContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
+using AetherManifold = nkast.Aether.Physics2D.Collision.Manifold;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 
@@ -22,6 +24,14 @@ public sealed partial class Physics2DSystem : IWorldSystem
     private int _nextColliderId = 1;
     private bool _collidersNeedCompaction;
     private bool _rigidbodiesNeedCompaction;
+
+    /// <summary>Creates an empty physics world; <see cref="Of"/> creates and adds one on first use.</summary>
+    public Physics2DSystem()
+    {
+        // Aether's sensor overlap test allocates on every touching pair and step; solid fixtures whose contacts are
+        // switched off before solving report the same touching pairs without allocating and without pushing.
+        _aether.ContactManager.PreSolve = SkipResponse;
+    }
 
     /// <summary>The layer collision matrix.</summary>
     public Physics2DSettings Settings { get; } = new();
@@ -105,6 +115,8 @@ public sealed partial class Physics2DSystem : IWorldSystem
             if (p.GameObject.IsDestroyPending) return true;
         return false;
     }
+
+    private static void SkipResponse(AetherContact contact, ref AetherManifold oldManifold) => contact.Enabled = false;
 
     private static bool Live(Collider2D c, int generation) => c.Generation == generation && c.IsParticipating;
 
