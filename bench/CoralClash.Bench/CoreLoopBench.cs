@@ -1,8 +1,5 @@
-using System.Collections;
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
-using Shoal.Coroutines;
 using Shoal.Core;
 
 namespace CoralClash.Bench;
@@ -48,50 +45,5 @@ public sealed class CoreLoopBench : IBenchmark
         var elapsed = Stopwatch.GetElapsedTime(start);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         return (frames / elapsed.TotalSeconds, (double)bytes / frames, bytes, GC.CollectionCount(0) - gen0);
-    }
-}
-
-/// <summary>The scenes the core-loop benchmark steps.</summary>
-internal static class CoreLoopScenes
-{
-    public static readonly (string Name, Action<World, int> Build)[] All =
-    {
-        ("behaviours+coroutines", BuildBehaviours),
-    };
-
-    private static void BuildBehaviours(World world, int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            var obj = world.CreateObject("mover" + i.ToString(CultureInfo.InvariantCulture));
-            obj.Transform.Position = new Vector3(i % 40, i / 40, 0f);
-            var mover = obj.AddComponent<BenchMover>();
-            mover.StartCoroutine(mover.Pulse());
-        }
-    }
-}
-
-/// <summary>Moves its object a little every frame and runs a coroutine that alternates a frame wait and a timed wait.</summary>
-internal sealed class BenchMover : Behaviour
-{
-    private readonly WaitForSeconds _wait = new(0.05f);
-    private float _phase;
-    private int _pulses;
-
-    protected override void Update()
-    {
-        _phase += Time.DeltaTime;
-        var p = Transform.LocalPosition;
-        Transform.LocalPosition = new Vector3(p.X + MathF.Sin(_phase) * 0.01f, p.Y, p.Z);
-    }
-
-    public IEnumerator Pulse()
-    {
-        while (true)
-        {
-            yield return null;
-            _pulses++;
-            yield return _wait;
-        }
     }
 }
