@@ -1,3 +1,4 @@
+using Consts;
 using Shoal.Core;
 using Shoal.Device;
 using Shoal.Diagnostics;
@@ -44,6 +45,8 @@ public sealed class GameApp : IDisposable
 
         // The toolkit and the save data are process-wide; point them at this run's services, then load the records
         // so a damaged one is set aside and replaced at start-up, not at the first purchase.
+        GameConfig.Configure(Resources, Log);
+        _ = GameConfig.Instance;
         TamoServices.UseWorld(World);
         TamoCommon.CreateObject(World);
         TamoCommon.Initialize();
