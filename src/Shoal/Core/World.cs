@@ -1,0 +1,230 @@
+using System.Numerics;
+using Shoal.Coroutines;
+using Shoal.Diagnostics;
+using Shoal.Scenes;
+using Shoal.Time;
+
+namespace Shoal.Core;
+
+/// <summary>
+/// All objects of a running game, their clock, random source and engine services, stepped one frame at a time.
+/// One frame: input → fixed steps (fixed updates, physics, contacts, fixed-update waits) → Start of new behaviours →
+/// updates → coroutines → tweens and delayed calls → late updates → animation → draw → end-of-frame waits →
+/// deferred destroys. Objects created, destroyed or (de)activated during a callback join or leave the update lists
+/// only at those points, never while a list is being walked.
+/// </summary>
+public sealed partial class World
+{
+    /// <summary>The most fixed steps one frame may run; beyond it the fixed clock skips ahead.</summary>
+    public const int MaxFixedStepsPerFrame = 100;
+
+    private readonly List<Behaviour> _behaviours = new();
+    private List<Behaviour> _pendingStart = new();
+    private List<Behaviour> _startBatch = new();
+    private readonly List<Component> _pendingAwake = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<(GameObject Obj, double DueTime)> _delayedDestroys = new();
+    private readonly List<IWorldSystem> _systems = new();
+    private readonly List<Scene> _scenes = new();
+    private int _buildDepth;
+    private bool _needsCompaction;
+
+    /// <summary>Creates an empty world with one scene.</summary>
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        Log = options.Logger;
+        WallClock = options.WallClock;
+        Random = options.Random;
+        Coroutines = new CoroutineScheduler(this);
+        PersistentScene = new Scene("DontDestroyOnLoad", persistent: true);
+        ActiveScene = CreateScene(options.InitialSceneName);
+    }
+
+    /// <summary>The engine clock.</summary>
+    public GameClock Time { get; } = new();
+
+    /// <summary>The calendar clock.</summary>
+    public IWallClock WallClock { get; }
+
+    /// <summary>The seeded random source.</summary>
+    public IRandomSource Random { get; }
+
+    /// <summary>The logger.</summary>
+    public ILogger Log { get; }
+
+    /// <summary>Templates by name.</summary>
+    public TemplateRegistry Templates { get; } = new();
+
+    /// <summary>Per-world services by type.</summary>
+    public ServiceRegistry Services { get; } = new();
+
+    /// <summary>The coroutine scheduler.</summary>
+    public CoroutineScheduler Coroutines { get; }
+
+    /// <summary>How many exceptions callbacks have thrown so far (each was logged).</summary>
+    public int ErrorCount { get; private set; }
+
+    /// <summary>The scene new root objects go into.</summary>
+    public Scene ActiveScene { get; set; }
+
+    /// <summary>The scene of objects that survive scene loads.</summary>
+    public Scene PersistentScene { get; }
+
+    /// <summary>The loaded scenes, oldest first, without the persistent one.</summary>
+    public IReadOnlyList<Scene> LoadedScenes => _scenes;
+
+    /// <summary>True while a frame is being stepped.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>Behaviours that have started and are not destroyed.</summary>
+    public int LiveBehaviourCount => _behaviours.Count;
+
+    /// <summary>Adds an engine service the world drives every frame.</summary>
+    public T AddSystem<T>(T system) where T : IWorldSystem
+    {
+        _systems.Add(system);
+        return system;
+    }
+
+    /// <summary>The first engine service of type <typeparamref name="T"/>, or null.</summary>
+    public T? GetSystem<T>() where T : class
+    {
+        for (int i = 0; i < _systems.Count; i++)
+            if (_systems[i] is T t) return t;
+        return null;
+    }
+
+    /// <summary>Creates a new, empty, loaded scene (it does not become active).</summary>
+    public Scene CreateScene(string name)
+    {
+        var scene = new Scene(name, persistent: false);
+        _scenes.Add(scene);
+        return scene;
+    }
+
+    /// <summary>Destroys every root object of <paramref name="scene"/> at once and forgets the scene.</summary>
+    public void UnloadScene(Scene scene)
+    {
+        if (scene.IsPersistent) throw new InvalidOperationException("The persistent scene cannot be unloaded.");
+        while (scene.RootList.Count > 0) DestroyImmediate(scene.RootList[^1]);
+        scene.IsLoaded = false;
+        _scenes.Remove(scene);
+    }
+
+    /// <summary>Moves a root object (and its children) into the scene that survives scene loads.</summary>
+    public void DontDestroyOnLoad(GameObject obj)
+    {
+        var root = obj.Transform.Root.GameObject;
+        var old = root.Scene;
+        if (old == PersistentScene) return;
+        old?.RootList.Remove(root);
+        root.Scene = PersistentScene;
+        PersistentScene.RootList.Add(root);
+    }
+
+    /// <summary>Creates an empty active object under <paramref name="parent"/> (or as a root of the active scene).</summary>
+    public GameObject CreateObject(string name, Transform? parent = null)
+    {
+        var obj = new GameObject(this, name);
+        if (parent != null)
+        {
+            obj.Transform.SetParent(parent, worldPositionStays: false);
+        }
+        else
+        {
+            obj.Scene = ActiveScene;
+            ActiveScene.RootList.Add(obj);
+        }
+        return obj;
+    }
+
+    /// <summary>Creates an object from a template at a world pose; its behaviours awake once the whole template is built.</summary>
+    public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var obj = CreateObject(template.Name, parent);
+        obj.Transform.Position = position;
+        obj.Transform.Rotation = rotation;
+        _buildDepth++;
+        try
+        {
+            template.Build(obj);
+        }
+        finally
+        {
+            _buildDepth--;
+            if (_buildDepth == 0) FlushBuild();
+        }
+        return obj;
+    }
+
+    /// <summary>Creates an object from a template at the parent's origin (or the world origin).</summary>
+    public GameObject Instantiate(Template template, Transform? parent = null) =>
+        Instantiate(template, parent?.Position ?? Vector3.Zero, parent?.Rotation ?? Quaternion.Identity, parent);
+
+    /// <summary>Creates an object from the template registered under <paramref name="templateName"/>.</summary>
+    public GameObject Instantiate(string templateName, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Instantiate(Templates.Get(templateName), position, rotation, parent);
+
+    /// <summary>Destroys an object (and its children) at the end of this frame, or after <paramref name="delay"/> game seconds.</summary>
+    public void Destroy(GameObject? obj, float delay = 0f)
+    {
+        if (obj == null || obj.IsDestroyed) return;
+        if (delay > 0f)
+        {
+            _delayedDestroys.Add((obj, Time.TimePrecise + delay));
+            return;
+        }
+        if (obj.IsDestroyPending) return;
+        obj.IsDestroyPending = true;
+        _destroyQueue.Add(obj);
+    }
+
+    /// <summary>Destroys an object now: OnDisable and OnDestroy run before this returns. Not for use while the world walks its lists; prefer <see cref="Destroy"/>.</summary>
+    public void DestroyImmediate(GameObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        for (int i = 0; i < _systems.Count; i++) _systems[i].OnObjectDestroying(obj);
+        DeactivateForDestroy(obj);
+        DestroyComponents(obj);
+        var parent = obj.Transform.Parent;
+        if (parent != null) parent.ChildList.Remove(obj.Transform);
+        else obj.Scene?.RootList.Remove(obj);
+        _needsCompaction = true;
+    }
+
+    /// <summary>Every component of type <typeparamref name="T"/> in the loaded scenes, in hierarchy order.</summary>
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var results = new List<T>();
+        Collect(PersistentScene, results, includeInactive);
+        for (int i = 0; i < _scenes.Count; i++) Collect(_scenes[i], results, includeInactive);
+        return results;
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> in the loaded scenes, or null.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        var all = FindObjectsOfType<T>(includeInactive);
+        return all.Count > 0 ? all[0] : null;
+    }
+
+    /// <summary>Adds errors that another main-thread service (the dispatcher, say) caught and logged itself.</summary>
+    public void CountErrors(int count)
+    {
+        if (count > 0) ErrorCount += count;
+    }
+
+    /// <summary>Logs an exception a callback threw and counts it.</summary>
+    public void ReportError(object source, string callback, Exception ex)
+    {
+        ErrorCount++;
+        Log.Error("World", $"{source} threw in {callback}", ex);
+    }
+
+    private static void Collect<T>(Scene scene, List<T> results, bool includeInactive) where T : class
+    {
+        for (int i = 0; i < scene.RootList.Count; i++) scene.RootList[i].GetComponentsInChildren(results, includeInactive);
+    }
+}

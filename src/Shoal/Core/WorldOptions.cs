@@ -1,0 +1,20 @@
+using Shoal.Diagnostics;
+using Shoal.Time;
+
+namespace Shoal.Core;
+
+/// <summary>What a world is given: its logger, calendar clock and random source.</summary>
+public sealed class WorldOptions
+{
+    /// <summary>Where log lines go.</summary>
+    public ILogger Logger { get; init; } = NullLogger.Instance;
+
+    /// <summary>The calendar clock.</summary>
+    public IWallClock WallClock { get; init; } = new SystemWallClock();
+
+    /// <summary>The random source; seeded with 0 unless given.</summary>
+    public IRandomSource Random { get; init; } = new SeededRandom(0);
+
+    /// <summary>The name of the first scene objects are created in.</summary>
+    public string InitialSceneName { get; init; } = "Boot";
+}

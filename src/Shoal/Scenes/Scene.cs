@@ -1,0 +1,30 @@
+using Shoal.Core;
+
+namespace Shoal.Scenes;
+
+/// <summary>A named group of root objects that is loaded and unloaded together.</summary>
+public sealed class Scene
+{
+    internal readonly List<GameObject> RootList = new();
+
+    internal Scene(string name, bool persistent)
+    {
+        Name = name;
+        IsPersistent = persistent;
+    }
+
+    /// <summary>The scene's name ("Game", "Home", …).</summary>
+    public string Name { get; }
+
+    /// <summary>True for the scene of objects that survive scene loads.</summary>
+    public bool IsPersistent { get; }
+
+    /// <summary>False once the scene has been unloaded.</summary>
+    public bool IsLoaded { get; internal set; } = true;
+
+    /// <summary>The root objects of the scene, in creation order.</summary>
+    public IReadOnlyList<GameObject> RootObjects => RootList;
+
+    /// <inheritdoc />
+    public override string ToString() => Name;
+}
