@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Shoal.Core;
+using Shoal.Pooling;
 using Shoal.Tweening;
 
 namespace CoralClash.Bench;
@@ -12,6 +13,7 @@ internal static class CoreLoopScenes
     {
         ("behaviours+coroutines", BuildBehaviours),
         ("tweens", BuildTweens),
+        ("pool churn", BuildPoolChurn),
     };
 
     private static void BuildBehaviours(World world, int count)
@@ -47,5 +49,14 @@ internal static class CoreLoopScenes
         }
         var rearm = new DelayedCallLoop(tweens);
         for (int i = 0; i < 20; i++) rearm.Arm();
+    }
+
+    // 1,000 pooled pickups that put themselves back after 10 to 60 frames, and a spawner that takes new ones out to
+    // keep 1,000 in play: about 30 despawns and spawns per frame, each with its pool hooks.
+    private static void BuildPoolChurn(World world, int count)
+    {
+        var pool = ObjectPool.For(world);
+        pool.Register(new Template("Pickup", root => root.AddComponent<BenchPickup>()), prewarm: count / 10);
+        world.CreateObject("spawner").AddComponent(new BenchSpawner(pool, "Pickup", count));
     }
 }
