@@ -1,15 +1,12 @@
 using System.Text.Json;
-using CoralClash.Desktop;
-using Shoal.Core;
-using Shoal.Diagnostics;
+using Controllers;
 using Shoal.Hosting;
-using Shoal.Time;
 
-var options = Options.Parse(args, out var error);
+var options = LaunchOptions.Parse(args, out var error);
 if (options == null)
 {
     Console.Error.WriteLine($"error: {error}");
-    Console.Error.WriteLine(Options.Usage);
+    Console.Error.WriteLine(LaunchOptions.Usage);
     return 2;
 }
 
@@ -19,19 +16,25 @@ if (!options.Headless)
     return 2;
 }
 
-var logger = new MemoryLogger();
-var world = new World(new WorldOptions { Logger = logger, Random = new SeededRandom(options.Seed) });
-var host = new HeadlessHost(world);
-float seconds = options.Seconds ?? 60f;
-host.RunFor(seconds);
+using var app = GameApp.Create(new GameAppSettings
+{
+    DataDir = options.DataDir ?? GameAppSettings.DefaultDataDir,
+    Seed = options.Seed,
+    Headless = true,
+    Scene = options.Scene,
+});
+var host = new HeadlessHost(app.World) { BeforeFrame = app.BeforeFrame };
+if (options.Frames is { } frames && options.Seconds == null) host.RunFrames(frames);
+else host.RunFor(options.Seconds ?? 60f);
+app.Quit();
 
 var summary = new Dictionary<string, object>
 {
     ["frames"] = host.Frames,
-    ["simSeconds"] = Math.Round(world.Time.Time, 3),
+    ["simSeconds"] = Math.Round(app.World.Time.Time, 3),
     ["wallMs"] = Math.Round(host.WallMilliseconds, 1),
     ["seed"] = options.Seed,
-    ["errors"] = world.ErrorCount,
 };
+app.FillSummary(summary);
 Console.WriteLine("summary " + JsonSerializer.Serialize(summary));
 return 0;

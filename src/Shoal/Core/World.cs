@@ -210,6 +210,12 @@ public sealed partial class World
         return all.Count > 0 ? all[0] : null;
     }
 
+    /// <summary>Adds errors that another main-thread service (the dispatcher, say) caught and logged itself.</summary>
+    public void CountErrors(int count)
+    {
+        if (count > 0) ErrorCount += count;
+    }
+
     /// <summary>Logs an exception a callback threw and counts it.</summary>
     public void ReportError(object source, string callback, Exception ex)
     {

@@ -1,0 +1,102 @@
+using Consts;
+using Shoal.Core;
+using Shoal.Device;
+using Shoal.Diagnostics;
+using Shoal.Hosting;
+using Shoal.Net;
+using Shoal.Resources;
+using Shoal.Storage;
+using Shoal.Time;
+using TamoToolKit;
+
+namespace Controllers;
+
+/// <summary>
+/// The composition root of one run: the world and the services around it (log, preferences, assets, HTTP, device).
+/// The program picks a host (headless or a window) and steps <see cref="World"/>; it calls <see cref="BeforeFrame"/>
+/// before each frame and <see cref="Quit"/> once at the end.
+/// </summary>
+public sealed class GameApp : IDisposable
+{
+    private readonly FileLogger? _fileLogger;
+    private readonly HttpGetClient _http;
+
+    private GameApp(GameAppSettings settings)
+    {
+        Settings = settings;
+        Directory.CreateDirectory(settings.DataDir);
+        var console = new ConsoleLogger(settings.WallClock, settings.ConsoleLevel);
+        _fileLogger = new FileLogger(settings.DataDir, "coralclash.log", settings.WallClock);
+        Log = new CompositeLogger(console, _fileLogger);
+
+        World = new World(new WorldOptions { Logger = Log, WallClock = settings.WallClock, Random = new SeededRandom(settings.Seed) });
+        Preferences = new JsonFilePreferences(settings.DataDir, settings.WallClock, Log);
+        Resources = new ResourceStore(Log, settings.AssetsDir);
+        Dispatcher = new MainThreadDispatcher(Log);
+        _http = new HttpGetClient(Dispatcher, Log);
+        Device = new DesktopDevice(Preferences, Log);
+
+        World.Services.Set<IPreferences>(Preferences);
+        World.Services.Set<IResourceStore>(Resources);
+        World.Services.Set(Dispatcher);
+        World.Services.Set<IHttpClient>(_http);
+        World.Services.Set<IDevice>(Device);
+        World.Services.Set(this);
+
+        // The toolkit and the save data are process-wide; point them at this run's services, then load the records
+        // so a damaged one is set aside and replaced at start-up, not at the first purchase.
+        GameConfig.Configure(Resources, Log);
+        _ = GameConfig.Instance;
+        TamoServices.UseWorld(World);
+        TamoCommon.CreateObject(World);
+        TamoCommon.Initialize();
+        _ = DataManager.Instance;
+    }
+
+    /// <summary>The settings the run was started with.</summary>
+    public GameAppSettings Settings { get; }
+
+    /// <summary>The world every object of the game lives in.</summary>
+    public World World { get; }
+
+    /// <summary>The log (console and the log file in the data folder).</summary>
+    public ILogger Log { get; }
+
+    /// <summary>The preferences store in the data folder.</summary>
+    public IPreferences Preferences { get; }
+
+    /// <summary>The designers' data assets.</summary>
+    public IResourceStore Resources { get; }
+
+    /// <summary>Runs work posted from other threads on the main thread.</summary>
+    public MainThreadDispatcher Dispatcher { get; }
+
+    /// <summary>Device services (vibration, id, opening addresses, screen size).</summary>
+    public IDevice Device { get; }
+
+    /// <summary>Builds the services and the world for a run.</summary>
+    public static GameApp Create(GameAppSettings settings) => new(settings);
+
+    /// <summary>Runs before each frame: work posted from other threads (HTTP answers) runs now, on the main thread.</summary>
+    public void BeforeFrame() => World.CountErrors(Dispatcher.RunPending());
+
+    /// <summary>Ends the run: quit callbacks, then the preferences are written.</summary>
+    public void Quit()
+    {
+        World.NotifyApplicationQuit();
+        Preferences.Save();
+    }
+
+    /// <summary>Adds the game's figures to the end-of-run summary.</summary>
+    public void FillSummary(IDictionary<string, object> summary)
+    {
+        summary["errors"] = World.ErrorCount;
+    }
+
+    /// <summary>Closes the log file and cancels HTTP requests in flight.</summary>
+    public void Dispose()
+    {
+        _http.Dispose();
+        _fileLogger?.Dispose();
+    }
+}

@@ -1,0 +1,33 @@
+using Shoal.Diagnostics;
+using Shoal.Time;
+
+namespace Controllers;
+
+/// <summary>What the program tells the game when it starts it.</summary>
+public sealed class GameAppSettings
+{
+    /// <summary>Where preferences, the log file and screenshots live.</summary>
+    public string DataDir { get; init; } = DefaultDataDir;
+
+    /// <summary>The folder of the designers' data assets.</summary>
+    public string? AssetsDir { get; init; }
+
+    /// <summary>The seed of the world's random source.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>True when no window is shown.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>The scene to open instead of the normal start, or null.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>The lowest level written to the console.</summary>
+    public LogLevel ConsoleLevel { get; init; } = LogLevel.Info;
+
+    /// <summary>The calendar clock (a manual one in tests).</summary>
+    public IWallClock WallClock { get; init; } = new SystemWallClock();
+
+    /// <summary>The user's data folder for the game on this machine.</summary>
+    public static string DefaultDataDir =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "CoralClash");
+}

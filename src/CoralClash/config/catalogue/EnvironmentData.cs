@@ -1,0 +1,35 @@
+namespace Puzzle;
+
+/// <summary>
+/// One map and its arena: the mode of its matches, the arena edges (the arena is centred on the origin and
+/// symmetric), the background pictures and the boss groups.
+/// </summary>
+public sealed class EnvironmentData : Unlockable
+{
+    /// <summary>The kind of match the arena holds.</summary>
+    public GameMode mode;
+
+    /// <summary>y of the top edge.</summary>
+    public float top;
+
+    /// <summary>y of the bottom edge.</summary>
+    public float down;
+
+    /// <summary>x of the left edge.</summary>
+    public float left;
+
+    /// <summary>x of the right edge.</summary>
+    public float right;
+
+    /// <summary>Sprite name of the water behind everything ("map/{i}/bg").</summary>
+    public string background = string.Empty;
+
+    /// <summary>The drifting layers, farthest first.</summary>
+    public List<ParallaxLayer> layers = new();
+
+    /// <summary>Sprite name of the visible border tile ("map/{i}/edge").</summary>
+    public string edge = string.Empty;
+
+    /// <summary>The boss groups, in the order their waves are filled.</summary>
+    public List<BossData> bosses = new();
+}

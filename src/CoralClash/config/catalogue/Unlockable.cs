@@ -1,0 +1,17 @@
+namespace Puzzle;
+
+/// <summary>A catalogue entry the player can unlock and own: a fish kind, a sword kind or a map.</summary>
+public abstract class Unlockable
+{
+    /// <summary>The catalogue id, equal to the entry's position; the saved lists store it.</summary>
+    public int id;
+
+    /// <summary>The name shown to the player.</summary>
+    public string displayName = string.Empty;
+
+    /// <summary>Sprite name of the picture shown in the shop, unlock and map screens.</summary>
+    public string icon = string.Empty;
+
+    /// <summary>"Bluefin (0)".</summary>
+    public override string ToString() => displayName + " (" + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")";
+}

@@ -1,0 +1,109 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Shoal.Tests.Net;
+
+/// <summary>
+/// A tiny HTTP/1.1 server on 127.0.0.1 and a free port. It answers every request with the given status and
+/// body, or, with <c>answer: false</c>, reads the request and then keeps the connection open in silence.
+/// </summary>
+public sealed class LocalHttpServer : IDisposable
+{
+    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+    private readonly CancellationTokenSource _stop = new();
+    private readonly List<TcpClient> _clients = new();
+    private readonly int _status;
+    private readonly string _body;
+    private readonly bool _answer;
+    private int _requests;
+
+    public LocalHttpServer(int status = 200, string body = "", bool answer = true)
+    {
+        _status = status;
+        _body = body;
+        _answer = answer;
+        _listener.Start();
+        Port = ((IPEndPoint)_listener.LocalEndpoint).Port;
+        _ = Task.Run(AcceptLoop);
+    }
+
+    public int Port { get; }
+
+    public string Url(string path = "/") => $"http://127.0.0.1:{Port}{path}";
+
+    /// <summary>How many requests have been read completely.</summary>
+    public int Requests => Volatile.Read(ref _requests);
+
+    /// <summary>A port on which nothing listens: bound once, then released.</summary>
+    public static int ClosedPort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
+    }
+
+    public void Dispose()
+    {
+        _stop.Cancel();
+        _listener.Stop();
+        lock (_clients) foreach (var c in _clients) c.Dispose();
+    }
+
+    private async Task AcceptLoop()
+    {
+        while (!_stop.IsCancellationRequested)
+        {
+            TcpClient client;
+            try
+            {
+                client = await _listener.AcceptTcpClientAsync(_stop.Token);
+            }
+            catch (Exception)
+            {
+                return;
+            }
+            lock (_clients) _clients.Add(client);
+            _ = Task.Run(() => Serve(client));
+        }
+    }
+
+    private async Task Serve(TcpClient client)
+    {
+        try
+        {
+            var stream = client.GetStream();
+            var request = new StringBuilder();
+            var buffer = new byte[1024];
+            while (!request.ToString().Contains("\r\n\r\n"))
+            {
+                int read = await stream.ReadAsync(buffer, _stop.Token);
+                if (read == 0) return;
+                request.Append(Encoding.ASCII.GetString(buffer, 0, read));
+            }
+            Interlocked.Increment(ref _requests);
+            if (!_answer) return; // hold the connection open, say nothing
+
+            byte[] body = Encoding.UTF8.GetBytes(_body);
+            string head = $"HTTP/1.1 {_status} {Reason(_status)}\r\nContent-Type: text/plain; charset=utf-8\r\n" +
+                          $"Content-Length: {body.Length}\r\nConnection: close\r\n\r\n";
+            await stream.WriteAsync(Encoding.ASCII.GetBytes(head), _stop.Token);
+            await stream.WriteAsync(body, _stop.Token);
+            client.Client.Shutdown(SocketShutdown.Send);
+        }
+        catch (Exception)
+        {
+            // The client went away or the server is stopping.
+        }
+    }
+
+    private static string Reason(int status) => status switch
+    {
+        200 => "OK",
+        404 => "Not Found",
+        500 => "Internal Server Error",
+        _ => "Status",
+    };
+}
