@@ -1,13 +1,12 @@
 using System.Text.Json;
 using Controllers;
-using CoralClash.Desktop;
 using Shoal.Hosting;
 
-var options = Options.Parse(args, out var error);
+var options = LaunchOptions.Parse(args, out var error);
 if (options == null)
 {
     Console.Error.WriteLine($"error: {error}");
-    Console.Error.WriteLine(Options.Usage);
+    Console.Error.WriteLine(LaunchOptions.Usage);
     return 2;
 }
 
@@ -25,7 +24,8 @@ using var app = GameApp.Create(new GameAppSettings
     Scene = options.Scene,
 });
 var host = new HeadlessHost(app.World) { BeforeFrame = app.BeforeFrame };
-host.RunFor(options.Seconds ?? 60f);
+if (options.Frames is { } frames && options.Seconds == null) host.RunFrames(frames);
+else host.RunFor(options.Seconds ?? 60f);
 app.Quit();
 
 var summary = new Dictionary<string, object>

@@ -1,3 +1,4 @@
+using Consts;
 using Shoal.Core;
 using Shoal.Device;
 using Shoal.Diagnostics;
@@ -6,6 +7,7 @@ using Shoal.Net;
 using Shoal.Resources;
 using Shoal.Storage;
 using Shoal.Time;
+using TamoToolKit;
 
 namespace Controllers;
 
@@ -40,6 +42,15 @@ public sealed class GameApp : IDisposable
         World.Services.Set<IHttpClient>(_http);
         World.Services.Set<IDevice>(Device);
         World.Services.Set(this);
+
+        // The toolkit and the save data are process-wide; point them at this run's services, then load the records
+        // so a damaged one is set aside and replaced at start-up, not at the first purchase.
+        GameConfig.Configure(Resources, Log);
+        _ = GameConfig.Instance;
+        TamoServices.UseWorld(World);
+        TamoCommon.CreateObject(World);
+        TamoCommon.Initialize();
+        _ = DataManager.Instance;
     }
 
     /// <summary>The settings the run was started with.</summary>

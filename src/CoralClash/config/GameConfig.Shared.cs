@@ -1,4 +1,5 @@
 using Shoal.Diagnostics;
+using Shoal.Resources;
 
 namespace Consts;
 
@@ -19,6 +20,15 @@ public sealed partial class GameConfig
         ArgumentNullException.ThrowIfNull(assetsDirectory);
         ArgumentNullException.ThrowIfNull(log);
         _source = () => GameConfigLoader.Load(assetsDirectory, log);
+        _instance = null;
+    }
+
+    /// <summary>Makes the next first read of <see cref="Instance"/> load from the game's resource store; forgets any loaded instance.</summary>
+    public static void Configure(IResourceStore resources, ILogger log)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        ArgumentNullException.ThrowIfNull(log);
+        _source = () => GameConfigLoader.Load(resources, log);
         _instance = null;
     }
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Puzzle.AI;
 using Shoal.Diagnostics;
+using Shoal.Resources;
 
 namespace Consts;
 
@@ -43,6 +44,29 @@ public static class GameConfigLoader
             return CreateFallback();
         }
         return FromText(text, path, log);
+    }
+
+    /// <summary>Loads the asset named <see cref="AssetName"/> from the game's resource store.</summary>
+    public static GameConfig Load(IResourceStore resources, ILogger log)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        ArgumentNullException.ThrowIfNull(log);
+        if (!resources.Exists(AssetName))
+        {
+            log.Error(Category, "GameConfig asset \"" + AssetName + "\" is missing; using the built-in defaults");
+            return CreateFallback();
+        }
+        string text;
+        try
+        {
+            text = resources.LoadText(AssetName);
+        }
+        catch (IOException ex)
+        {
+            log.Error(Category, "GameConfig asset could not be read (" + ex.Message + "); using the built-in defaults");
+            return CreateFallback();
+        }
+        return FromText(text, FileName, log);
     }
 
     /// <summary>Reads the asset from its text; <paramref name="source"/> names it in log lines.</summary>

@@ -39,12 +39,10 @@ internal sealed class SerializedDictionaryConverterFactory : JsonConverterFactor
                 switch (name)
                 {
                     case nameof(table.keyData):
-                        table.keyData = JsonSerializer.Deserialize<List<TKey>>(ref reader, options)
-                            ?? throw new JsonException("\"keyData\" must be a list");
+                        table.keyData = ReadList<TKey>(ref reader, options, nameof(table.keyData));
                         break;
                     case nameof(table.valueData):
-                        table.valueData = JsonSerializer.Deserialize<List<TValue>>(ref reader, options)
-                            ?? throw new JsonException("\"valueData\" must be a list");
+                        table.valueData = ReadList<TValue>(ref reader, options, nameof(table.valueData));
                         break;
                     default:
                         throw new JsonException("unknown table member \"" + name + "\" (a table has \"keyData\" and \"valueData\")");
@@ -52,6 +50,22 @@ internal sealed class SerializedDictionaryConverterFactory : JsonConverterFactor
             }
             table.OnAfterDeserialize();
             return table;
+        }
+
+        // A nested read reports its path from its own start; say which list and element went wrong instead.
+        private static List<T> ReadList<T>(ref Utf8JsonReader reader, JsonSerializerOptions options, string member)
+        {
+            try
+            {
+                return JsonSerializer.Deserialize<List<T>>(ref reader, options)
+                    ?? throw new JsonException("\"" + member + "\" must be a list");
+            }
+            catch (JsonException ex) when (ex.Path is { Length: > 1 } path)
+            {
+                var message = ex.Message;
+                var cut = message.IndexOf(" Path:", StringComparison.Ordinal);
+                throw new JsonException(member + path[1..] + ": " + (cut >= 0 ? message[..cut] : message), ex);
+            }
         }
 
         public override void Write(Utf8JsonWriter writer, TDictionary value, JsonSerializerOptions options)

@@ -1,4 +1,7 @@
+using System.Collections;
 using System.Globalization;
+using Shoal.Core;
+using Shoal.Coroutines;
 using Shoal.Time;
 
 namespace TamoToolKit;
@@ -130,4 +133,38 @@ public static class MyFunc
     /// <summary>The text of a number tween at <paramref name="elapsed"/> seconds: the prefix and the formatted counter.</summary>
     public static string TweenNumberText(long from, long to, string prefix, float elapsed, float duration) =>
         prefix + FormatNumber(TweenNumberValue(from, to, elapsed, duration));
+
+    /// <summary>
+    /// A coroutine that counts a label from <paramref name="from"/> to <paramref name="to"/>: after
+    /// <see cref="TweenNumberDelay"/> s of game time it sets <paramref name="text"/> to the prefix and the formatted
+    /// counter every frame for <paramref name="duration"/> s, and ends on the prefix and <paramref name="to"/>.
+    /// </summary>
+    public static IEnumerator TweenNumber(long from, long to, Action<string> text, string prefix, float duration, GameClock clock)
+    {
+        yield return new WaitForSeconds(TweenNumberDelay);
+        float elapsed = 0f;
+        while (elapsed < duration)
+        {
+            elapsed += clock.DeltaTime;
+            text(TweenNumberText(from, to, prefix, TweenNumberDelay + elapsed, duration));
+            yield return null;
+        }
+        text(prefix + FormatNumber(to));
+    }
+
+    /// <summary>Sets the layer of <paramref name="go"/> and all its descendants to the layer named <paramref name="name"/>.</summary>
+    public static void ChangeLayers(GameObject go, string name)
+    {
+        int layer = TamoServices.LayerByName(name);
+        if (layer < 0) throw new ArgumentException($"No layer is named \"{name}\".", nameof(name));
+        ChangeLayers(go, layer);
+    }
+
+    /// <summary>Sets the layer of <paramref name="go"/> and all its descendants.</summary>
+    public static void ChangeLayers(GameObject go, int layer)
+    {
+        go.Layer = layer;
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) ChangeLayers(children[i].GameObject, layer);
+    }
 }

@@ -47,6 +47,18 @@ public sealed class TamoCommon
     /// <summary>Forgets the process-wide service so the next use creates a fresh one.</summary>
     public static void ResetInstance() => _instance = null;
 
+    /// <summary>
+    /// Creates the persistent "TamoCommon" object in <paramref name="world"/>, whose behaviour ticks the process-wide
+    /// service every frame; the host calls this once at start-up.
+    /// </summary>
+    public static Shoal.Core.GameObject CreateObject(Shoal.Core.World world)
+    {
+        var obj = world.CreateObject(ObjectName);
+        world.DontDestroyOnLoad(obj);
+        obj.AddComponent(new TamoCommonDriver { Service = Instance });
+        return obj;
+    }
+
     /// <summary>This service's UI layer.</summary>
     public TamoCommonCanvas Canvas { get; }
 

@@ -1,5 +1,8 @@
+using Shoal.Core;
+using Shoal.Device;
 using Shoal.Diagnostics;
 using Shoal.Net;
+using Shoal.Resources;
 using Shoal.Storage;
 using Shoal.Time;
 
@@ -44,6 +47,22 @@ public static class TamoServices
 
     /// <summary>The engine's layer number for a layer name; -1 for a name it does not know.</summary>
     public static Func<string, int> LayerByName { get; set; } = DefaultLayerByName;
+
+    /// <summary>
+    /// Points the toolkit at a world's services: its log (colour markers rendered per sink), wall clock and random source, and the preferences, HTTP
+    /// client, device and assets registered in it. Services the world lacks keep their current value.
+    /// </summary>
+    public static void UseWorld(World world)
+    {
+        Logger = ColorMarkupLogger.Wrap(world.Log);
+        WallClock = world.WallClock;
+        Random = world.Random;
+        if (world.Services.Find<IPreferences>() is { } preferences) Preferences = preferences;
+        if (world.Services.Find<IHttpClient>() is { } http) Http = http;
+        if (world.Services.Find<IDevice>() is { } device) Platform = new EngineTamoPlatform(device);
+        if (world.Services.Find<IResourceStore>() is { } resources)
+            AssetText = name => resources.Exists(name) ? resources.LoadText(name) : null;
+    }
 
     /// <summary>Puts every service back to its start-up default.</summary>
     public static void Reset()

@@ -23,7 +23,7 @@ public abstract class ToolkitState : IDisposable
 
     protected HeadlessTamoPlatform Platform { get; }
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         ResetAll();
         GC.SuppressFinalize(this);

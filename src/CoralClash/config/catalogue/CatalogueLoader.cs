@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Consts;
+using Shoal.Resources;
 
 namespace Puzzle;
 
@@ -42,6 +43,20 @@ public static class CatalogueLoader
         return FromTexts(fish!, swords!, smallFish!, maps!);
     }
 
+    /// <summary>Reads and checks the four catalogues from the game's resource store ("catalogue/fish" and so on).</summary>
+    public static Catalogues Load(IResourceStore resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        var files = CatalogueFiles.Standard;
+        var problems = new List<string>();
+        var fish = Read(resources, files.Fish, problems);
+        var swords = Read(resources, files.Swords, problems);
+        var smallFish = Read(resources, files.SmallFish, problems);
+        var maps = Read(resources, files.Maps, problems);
+        if (problems.Count > 0) throw new CatalogueException(problems);
+        return FromTexts(fish!, swords!, smallFish!, maps!);
+    }
+
     /// <summary>Reads and checks the four catalogues from their texts, named in messages as the shipped files.</summary>
     public static Catalogues FromTexts(string fishJson, string swordsJson, string smallFishJson, string mapsJson)
     {
@@ -70,6 +85,17 @@ public static class CatalogueLoader
         return NamesFromText(text!, file);
     }
 
+    /// <summary>Reads and checks the <see cref="NamesAsset"/> names list from the game's resource store.</summary>
+    public static NamesList LoadNames(IResourceStore resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        var file = NamesAsset + ".json";
+        var problems = new List<string>();
+        var text = Read(resources, file, problems);
+        if (problems.Count > 0) throw new CatalogueException(problems);
+        return NamesFromText(text!, file);
+    }
+
     /// <summary>Reads and checks a names list from its text; <paramref name="file"/> names it in messages.</summary>
     public static NamesList NamesFromText(string json, string file)
     {
@@ -90,6 +116,21 @@ public static class CatalogueLoader
             problems.Add(file + ": is missing (looked for " + path + ")");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            problems.Add(file + ": could not be read (" + ex.Message + ")");
+        }
+        return null;
+    }
+
+    private static string? Read(IResourceStore resources, string file, List<string> problems)
+    {
+        var name = Path.ChangeExtension(file, null).Replace('\\', '/');
+        try
+        {
+            if (resources.Exists(name)) return resources.LoadText(name);
+            problems.Add(file + ": is missing (looked for the asset \"" + name + "\")");
+        }
+        catch (IOException ex)
         {
             problems.Add(file + ": could not be read (" + ex.Message + ")");
         }

@@ -1,0 +1,131 @@
+using System.Globalization;
+
+namespace Shoal.Hosting;
+
+/// <summary>The program's command line: headless or windowed runs, the seed, folders, the scene and review captures.</summary>
+public sealed class LaunchOptions
+{
+    /// <summary>The usage text printed with a bad option.</summary>
+    public const string Usage =
+        "usage: CoralClash.Desktop [--headless] [--seconds S] [--seed N] [--data-dir DIR] [--scene NAME]\n" +
+        "                          [--size WxH] [--frames N] [--screenshot FILE.png]";
+
+    /// <summary>The window size when none is asked for.</summary>
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
+
+    /// <summary>Frames drawn before the picture is taken when --screenshot comes without --frames.</summary>
+    public const int DefaultScreenshotFrames = 60;
+
+    /// <summary>Window sizes outside this range are refused.</summary>
+    public const int MinSide = 160, MaxSide = 8192;
+
+    /// <summary>Run without a window, as fast as the CPU allows.</summary>
+    public bool Headless { get; private set; }
+
+    /// <summary>Quit after this many seconds of game time (headless default 60).</summary>
+    public float? Seconds { get; private set; }
+
+    /// <summary>The seed of the random source.</summary>
+    public int Seed { get; private set; } = 1;
+
+    /// <summary>Where preferences, logs and screenshots go (default: the user's data folder).</summary>
+    public string? DataDir { get; private set; }
+
+    /// <summary>The scene to open instead of the normal start.</summary>
+    public string? Scene { get; private set; }
+
+    /// <summary>The window's width in pixels.</summary>
+    public int Width { get; private set; } = DefaultWidth;
+
+    /// <summary>The window's height in pixels.</summary>
+    public int Height { get; private set; } = DefaultHeight;
+
+    /// <summary>Quit after this many frames (with <see cref="Screenshot"/>: take it after them).</summary>
+    public int? Frames { get; private set; }
+
+    /// <summary>A PNG file to write the whole window into after <see cref="Frames"/> frames, then quit.</summary>
+    public string? Screenshot { get; private set; }
+
+    /// <summary>Parses the arguments; on a bad one returns null and a one-line reason.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new LaunchOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 >= args.Count) return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--headless":
+                    o.Headless = true;
+                    break;
+                case "--seconds":
+                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !(s > 0) || !float.IsFinite(s))
+                        return Fail(out error, "--seconds needs a positive number");
+                    o.Seconds = s;
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                        return Fail(out error, "--seed needs an integer");
+                    o.Seed = seed;
+                    break;
+                case "--data-dir":
+                    var dir = Next();
+                    if (string.IsNullOrWhiteSpace(dir)) return Fail(out error, "--data-dir needs a folder");
+                    o.DataDir = dir;
+                    break;
+                case "--scene":
+                    var scene = Next();
+                    if (string.IsNullOrWhiteSpace(scene)) return Fail(out error, "--scene needs a scene name");
+                    o.Scene = scene;
+                    break;
+                case "--size":
+                    if (!TryParseSize(Next(), out int w, out int h))
+                        return Fail(out error, $"--size needs WIDTHxHEIGHT in pixels, each {MinSide}..{MaxSide} (for example 1280x720)");
+                    o.Width = w;
+                    o.Height = h;
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                        return Fail(out error, "--frames needs a whole number of at least 1");
+                    o.Frames = frames;
+                    break;
+                case "--screenshot":
+                    var file = Next();
+                    if (string.IsNullOrWhiteSpace(file) || !file.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || file.StartsWith("--", StringComparison.Ordinal))
+                        return Fail(out error, "--screenshot needs a file name ending in .png");
+                    o.Screenshot = file;
+                    break;
+                default:
+                    return Fail(out error, $"unknown option '{a}'");
+            }
+        }
+        if (o.Headless && o.Screenshot != null) return Fail(out error, "--screenshot needs the window; leave out --headless");
+        if (o.Screenshot != null && o.Frames == null) o.Frames = DefaultScreenshotFrames;
+        return o;
+    }
+
+    /// <summary>Parses "1280x720" (an 'X' works too) into a width and height within the allowed range.</summary>
+    public static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        if (string.IsNullOrWhiteSpace(text)) return false;
+        int x = text.IndexOfAny(['x', 'X']);
+        if (x <= 0 || x == text.Length - 1) return false;
+        if (!int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width) ||
+            !int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height))
+            return false;
+        return width is >= MinSide and <= MaxSide && height is >= MinSide and <= MaxSide;
+    }
+
+    private static LaunchOptions? Fail(out string error, string reason)
+    {
+        error = reason;
+        return null;
+    }
+}

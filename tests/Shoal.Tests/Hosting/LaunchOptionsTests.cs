@@ -1,0 +1,97 @@
+using Shoal.Hosting;
+
+namespace Shoal.Tests.Hosting;
+
+public class LaunchOptionsTests
+{
+    private static LaunchOptions Parse(params string[] args)
+    {
+        var o = LaunchOptions.Parse(args, out var error);
+        Assert.True(o != null, error);
+        return o!;
+    }
+
+    [Fact]
+    public void Defaults_are_a_720p_window_without_captures()
+    {
+        var o = Parse();
+        Assert.Equal((1280, 720), (o.Width, o.Height));
+        Assert.Null(o.Screenshot);
+        Assert.Null(o.Frames);
+        Assert.False(o.Headless);
+    }
+
+    [Fact]
+    public void A_screenshot_run_keeps_the_path_the_frames_and_the_size()
+    {
+        var o = Parse("--screenshot", "/tmp/shots/arena.png", "--frames", "120", "--size", "1920x1080", "--scene", "Demo");
+        Assert.Equal("/tmp/shots/arena.png", o.Screenshot);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal((1920, 1080), (o.Width, o.Height));
+        Assert.Equal("Demo", o.Scene);
+    }
+
+    [Fact]
+    public void A_screenshot_without_frames_is_taken_after_the_default_count()
+    {
+        Assert.Equal(LaunchOptions.DefaultScreenshotFrames, Parse("--screenshot", "a.PNG").Frames);
+    }
+
+    [Theory]
+    [InlineData("1280x720", 1280, 720)]
+    [InlineData("720X1280", 720, 1280)]
+    [InlineData("160x8192", 160, 8192)]
+    public void Sizes_parse(string text, int w, int h)
+    {
+        Assert.True(LaunchOptions.TryParseSize(text, out int width, out int height));
+        Assert.Equal((w, h), (width, height));
+    }
+
+    [Theory]
+    [InlineData("--size", "1280*720", "--size")]
+    [InlineData("--size", "x720", "--size")]
+    [InlineData("--size", "1280x", "--size")]
+    [InlineData("--size", "100x720", "--size")]
+    [InlineData("--size", "1280x9000", "--size")]
+    [InlineData("--size", "-1280x720", "--size")]
+    [InlineData("--size", "1280x720x3", "--size")]
+    [InlineData("--frames", "0", "--frames")]
+    [InlineData("--frames", "-5", "--frames")]
+    [InlineData("--frames", "ten", "--frames")]
+    [InlineData("--screenshot", "shot.jpg", "--screenshot")]
+    [InlineData("--screenshot", "--frames", "--screenshot")]
+    [InlineData("--seconds", "0", "--seconds")]
+    [InlineData("--bogus", "1", "--bogus")]
+    public void Bad_values_are_refused_with_a_reason_naming_the_option(string option, string value, string named)
+    {
+        Assert.Null(LaunchOptions.Parse(new[] { option, value }, out var error));
+        Assert.Contains(named, error);
+    }
+
+    [Theory]
+    [InlineData("--size")]
+    [InlineData("--frames")]
+    [InlineData("--screenshot")]
+    public void An_option_missing_its_value_is_refused(string option)
+    {
+        Assert.Null(LaunchOptions.Parse(new[] { option }, out var error));
+        Assert.Contains(option, error);
+    }
+
+    [Fact]
+    public void A_screenshot_cannot_be_taken_headless()
+    {
+        Assert.Null(LaunchOptions.Parse(new[] { "--headless", "--screenshot", "a.png" }, out var error));
+        Assert.Contains("--headless", error);
+    }
+
+    [Fact]
+    public void The_headless_options_still_parse()
+    {
+        var o = Parse("--headless", "--seconds", "30", "--seed", "7", "--data-dir", "/tmp/d");
+        Assert.True(o.Headless);
+        Assert.Equal(30f, o.Seconds);
+        Assert.Equal(7, o.Seed);
+        Assert.Equal("/tmp/d", o.DataDir);
+    }
+}
