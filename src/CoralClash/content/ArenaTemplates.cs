@@ -27,13 +27,22 @@ internal static class ArenaTemplates
 
         float w = data.right - data.left, h = data.top - data.down;
         var water = CoralContent.Child(obj, "Water", Vector2.Zero);
-        water.AddComponent(SpriteLook.Of(data.background, w + 2 * Margin, h + 2 * Margin, -100));
+        water.AddComponent(Looks.Sprite(data.background, w + 2 * Margin, h + 2 * Margin, -100));
         for (int i = 0; i < data.layers.Count; i++)
         {
             var layer = CoralContent.Child(obj, "Layer " + i, Vector2.Zero);
-            layer.AddComponent(SpriteLook.Of(data.layers[i].sprite, w + 2 * Margin, h + 2 * Margin, -90 + i));
+            layer.AddComponent(Looks.Sprite(data.layers[i].sprite, w + 2 * Margin, h + 2 * Margin, -90 + i));
         }
-        var edge = CoralContent.Child(obj, "Edge", Vector2.Zero);
-        edge.AddComponent(SpriteLook.Of(data.edge, w, h, -50));
+        const float band = 1.5f;
+        Edge(obj, data.edge, new Vector2(0f, data.top + band * 0.5f), new Vector2(w + 2 * band, band));
+        Edge(obj, data.edge, new Vector2(0f, data.down - band * 0.5f), new Vector2(w + 2 * band, band));
+        Edge(obj, data.edge, new Vector2(data.left - band * 0.5f, 0f), new Vector2(band, h));
+        Edge(obj, data.edge, new Vector2(data.right + band * 0.5f, 0f), new Vector2(band, h));
+    }
+
+    private static void Edge(GameObject arena, string sprite, Vector2 at, Vector2 size)
+    {
+        var edge = CoralContent.Child(arena, "Edge", at);
+        edge.AddComponent(Looks.Sprite(sprite, size.X, size.Y, -50));
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Puzzle.Skills;
 using Shoal.Core;
+using Shoal.Physics;
 
 namespace Puzzle;
 
@@ -18,8 +19,9 @@ internal static class FishTemplates
     {
         obj.Tag = "Fish";
         obj.AddComponent(new Fish { id = data.id, stat = data.stat, head = data.head, isBoss = boss });
-        obj.AddComponent(SpriteLook.Of(boss ? data.bossSprite : data.sprite, data.spriteWidth * scale, data.spriteHeight * scale, BodyOrder));
-        obj.AddComponent(BodyArea(data.colliderWidth * scale, data.colliderHeight * scale));
+        obj.AddComponent(Looks.Sprite(boss ? data.bossSprite : data.sprite, data.spriteWidth * scale, data.spriteHeight * scale, BodyOrder));
+        obj.AddComponent(new Rigidbody2D());
+        obj.AddComponent(new BoxCollider2D { Size = new Vector2(data.colliderWidth * scale, data.colliderHeight * scale) });
 
         var swordPlace = CoralContent.Child(obj, "SwordPlace", new Vector2(data.snoutX * scale, 0f));
         swordPlace.Transform.LocalScale = new Vector3(scale, scale, 1f);
@@ -30,13 +32,5 @@ internal static class FishTemplates
             var skill = SkillFactory.Create(data.skills[i]);
             if (skill != null) obj.AddComponent(skill);
         }
-    }
-
-    /// <summary>A capsule filling a width × height box centred on the fish, long side along the box's longer side.</summary>
-    public static TouchArea BodyArea(float width, float height)
-    {
-        float r = MathF.Min(width, height) * 0.5f;
-        var half = width >= height ? new Vector2(width * 0.5f - r, 0f) : new Vector2(0f, height * 0.5f - r);
-        return TouchArea.Capsule(TouchRole.Body, -half, half, r);
     }
 }

@@ -1,5 +1,6 @@
 using Puzzle.Skills;
 using Shoal.Core;
+using Shoal.Physics;
 
 namespace Puzzle;
 
@@ -16,16 +17,16 @@ internal static class PickupTemplates
             t.Register(name, obj => Pickup(obj, new FishMeat(), name, 0.45f, 0.9f));
         }
         t.Register("ShieldAd", obj => Pickup(obj, new ShieldAd(), "ShieldAd", 0.8f, 1.6f));
-        t.Register("Shield", obj => obj.AddComponent(SpriteLook.Of("Shield", 3f, 3f, 20)));
+        t.Register("Shield", obj => obj.AddComponent(Looks.Sprite("Shield", 3f, 3f, 20)));
         t.Register("FishBone", obj => Effect(obj, "FishBone", 3f, 2f, 1f));
         t.Register("Slash", obj => Effect(obj, "Slash", 0.4f, 2.5f, 2.5f));
         t.Register("FloatText", obj => obj.AddComponent(new FloatText()));
         t.Register("FishHead", obj => Head(obj));
         t.Register("FishHeadUI", obj => Head(obj));
-        t.Register("AdFx", obj => obj.AddComponent(SpriteLook.Of("fx/AdFx", 3f, 3f, 8)));
-        t.Register("AlgaeMagnet", obj => obj.AddComponent(SpriteLook.Of("fx/AlgaeMagnet", 6f, 6f, 5)));
-        t.Register("RivalMarker", obj => obj.AddComponent(SpriteLook.Of("marker/rival", 0.8f, 0.8f, 30)));
-        t.Register("BossMarker", obj => obj.AddComponent(SpriteLook.Of("marker/boss", 1f, 1f, 30)));
+        t.Register("AdFx", obj => obj.AddComponent(Looks.Sprite("fx/AdFx", 3f, 3f, 8)));
+        t.Register("AlgaeMagnet", obj => obj.AddComponent(Looks.Sprite("fx/AlgaeMagnet", 6f, 6f, 5)));
+        t.Register("RivalMarker", obj => obj.AddComponent(Looks.Sprite("marker/rival", 0.8f, 0.8f, 30)));
+        t.Register("BossMarker", obj => obj.AddComponent(Looks.Sprite("marker/boss", 1f, 1f, 30)));
         t.Register("PlayerName", obj => obj.AddComponent(new PlayerName()));
         t.Register("Crown/gold", obj => Crown(obj, "crown/gold"));
         t.Register("Crown/silver", obj => Crown(obj, "crown/silver"));
@@ -38,32 +39,32 @@ internal static class PickupTemplates
         var skill = SkillFactory.Create(data.skill);
         if (skill != null) obj.AddComponent(skill);
         obj.AddComponent(new SmallFish { id = data.id, sprite = data.sprite, stat = data.stat, skill = skill });
-        obj.AddComponent(SpriteLook.Of(data.sprite, 0.8f * data.scale, 0.6f * data.scale, 9));
+        obj.AddComponent(Looks.Sprite(data.sprite, 0.8f * data.scale, 0.6f * data.scale, 9));
     }
 
     private static void Pickup(GameObject obj, Collectable pickup, string sprite, float radius, float size)
     {
         obj.Tag = "Collectable";
         obj.AddComponent(pickup);
-        obj.AddComponent(TouchArea.Circle(TouchRole.Pickup, System.Numerics.Vector2.Zero, radius));
-        obj.AddComponent(SpriteLook.Of(sprite, size, size, 2));
+        obj.AddComponent(new CircleCollider2D { Radius = radius });
+        obj.AddComponent(Looks.Sprite(sprite, size, size, 2));
     }
 
     private static void Effect(GameObject obj, string sprite, float lifetime, float w, float h)
     {
         obj.AddComponent(new PooledEffect { lifetime = lifetime });
-        obj.AddComponent(SpriteLook.Of(sprite, w, h, 4));
+        obj.AddComponent(Looks.Sprite(sprite, w, h, 4));
     }
 
     private static void Head(GameObject obj)
     {
         obj.AddComponent(new FishHead());
-        obj.AddComponent(SpriteLook.Of("FishHead", 0.7f, 0.7f, Sword._baseOrder));
+        obj.AddComponent(Looks.Sprite("FishHead", 0.7f, 0.7f, Sword._baseOrder));
     }
 
     private static void Crown(GameObject obj, string sprite)
     {
         obj.AddComponent(new Crown { sprite = sprite });
-        obj.AddComponent(SpriteLook.Of(sprite, 1f, 0.8f, 25));
+        obj.AddComponent(Looks.Sprite(sprite, 1f, 0.8f, 25));
     }
 }

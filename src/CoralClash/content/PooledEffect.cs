@@ -1,3 +1,4 @@
+using Shoal.Pooling;
 using Shoal.Core;
 
 namespace Puzzle;
@@ -11,10 +12,10 @@ public sealed class PooledEffect : Behaviour, IPoolable
     private float _age;
 
     /// <summary>Taken out of the pool.</summary>
-    public void OnSpawn() => _age = 0f;
+    public void OnSpawned() => _age = 0f;
 
     /// <summary>Put back into the pool.</summary>
-    public void OnDespawn() => _age = 0f;
+    public void OnDespawned() => _age = 0f;
 
     /// <summary>Counts its life down.</summary>
     protected override void FixedUpdate()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shoal.Core;
+using Shoal.Physics;
 
 namespace Puzzle;
 
@@ -9,16 +10,15 @@ internal static class SwordTemplates
     /// <summary>Sprite order of blades (over fish bodies).</summary>
     public const int BladeOrder = 12;
 
-    /// <summary>The sword: its look, its blade's trigger area and the "Heads" child where heads are stacked.</summary>
+    /// <summary>The sword: its look, its blade's trigger box and the "Heads" child where heads are stacked.</summary>
     public static void Build(GameObject obj, SwordStage stage)
     {
         obj.Tag = "Sword";
         obj.AddComponent(new Sword());
-        var look = SpriteLook.Of(stage.sprite, stage.length, stage.width, BladeOrder);
-        look.Centre = new Vector2(stage.length * 0.5f, 0f);
+        var look = Looks.Sprite(stage.sprite, stage.length, stage.width, BladeOrder);
+        look.Pivot = new Vector2(0f, 0.5f);
         obj.AddComponent(look);
-        float r = stage.width * 0.5f;
-        obj.AddComponent(TouchArea.Capsule(TouchRole.Blade, new Vector2(r, 0f), new Vector2(MathF.Max(r, stage.length - r), 0f), r));
+        obj.AddComponent(new BoxCollider2D { Size = new Vector2(stage.length, stage.width), Offset = new Vector2(stage.length * 0.5f, 0f) });
         var heads = CoralContent.Child(obj, "Heads", new Vector2(stage.headsX, 0f));
         heads.Transform.LocalScale = new Vector3(stage.headsScale, stage.headsScale, 1f);
     }

@@ -12,6 +12,9 @@ public static class AINameGenerator
     /// <summary>The names list, read from the "AIName" asset on first use; a short built-in list when it cannot be.</summary>
     public static NamesList CurrentNamesList => _namesList ??= Load();
 
+    /// <summary>True while no names list has been read or given.</summary>
+    public static bool CurrentNamesListIsDefault => _namesList == null;
+
     /// <summary>Uses <paramref name="list"/> from now on (the host after loading it, or a test).</summary>
     public static void SetNames(NamesList? list) => _namesList = list;
 

@@ -1,3 +1,4 @@
+using Shoal.Pooling;
 using Consts;
 using Controllers;
 
@@ -22,9 +23,9 @@ public sealed class Algae : Collectable
     }
 
     /// <summary>Put back: forgets its listener.</summary>
-    public override void OnDespawn()
+    public override void OnDespawned()
     {
-        base.OnDespawn();
+        base.OnDespawned();
         OnEated = null;
     }
 }

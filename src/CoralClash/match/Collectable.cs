@@ -1,5 +1,7 @@
+using Shoal.Pooling;
 using System.Numerics;
 using Shoal.Core;
+using Shoal.Physics;
 
 namespace Puzzle;
 
@@ -32,8 +34,16 @@ public abstract class Collectable : Behaviour, IPoolable
     /// <summary>A fish body touches the pickup.</summary>
     public abstract void Touch(Fish fish);
 
+    /// <summary>Something starts touching the pickup; only fish bodies count.</summary>
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (!other.CompareTag("Fish")) return;
+        var fish = other.GetComponent<Fish>();
+        if (fish != null) Touch(fish);
+    }
+
     /// <summary>Taken out of the pool: nothing pulls it.</summary>
-    public virtual void OnSpawn()
+    public virtual void OnSpawned()
     {
         _target = null;
         _hasTarget = false;
@@ -41,7 +51,7 @@ public abstract class Collectable : Behaviour, IPoolable
     }
 
     /// <summary>Put back into the pool.</summary>
-    public virtual void OnDespawn() => _hasTarget = false;
+    public virtual void OnDespawned() => _hasTarget = false;
 
     /// <summary>Moves towards the pulling target.</summary>
     protected override void FixedUpdate()
@@ -63,8 +73,8 @@ public abstract class Collectable : Behaviour, IPoolable
     /// <summary>Returns the pickup to the arena pool.</summary>
     protected void ReturnToPool() => ArenaPool.Of(World).Return(GameObject);
 
-    /// <summary>The touch area of the pickup.</summary>
-    protected TouchArea? Area => GetComponent<TouchArea>();
+    /// <summary>The trigger of the pickup.</summary>
+    protected Collider2D? Area => GetComponent<Collider2D>();
 
     /// <summary>Adds energy to a fish up to its cap and raises its energy change.</summary>
     protected static void Feed(Fish fish, float energy) => fish.AddEnergy(energy);

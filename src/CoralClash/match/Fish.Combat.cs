@@ -174,7 +174,7 @@ public sealed partial class Fish
         sword?.Destroy();
         sword = null;
         _isAlive = false;
-        if (_collider != null) _collider.On = false;
+        if (_collider != null) _collider.Enabled = false;
         _speed = 0f;
         _burstSpeed = 0f;
         for (int i = 0; i < projectiles.Count; i++)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Consts;
 using Puzzle.Skills;
 using Shoal.Core;
+using Shoal.Physics;
 
 namespace Puzzle;
 
@@ -132,7 +133,7 @@ public sealed partial class Fish : Behaviour
 
     private int _lastDirection = 1;
     private Transform? _shield;
-    private TouchArea? _collider;
+    private Collider2D? _collider;
     private List<Fish>? _enemies;
     private bool _isAlive = true;
     private bool _isInvincible;
@@ -198,8 +199,8 @@ public sealed partial class Fish : Behaviour
     /// <summary>The current energy (a plain store; it raises nothing).</summary>
     public float Energy { get => _energy; set => _energy = value; }
 
-    /// <summary>The body's trigger area.</summary>
-    public TouchArea? BodyArea => _collider;
+    /// <summary>The body's trigger collider.</summary>
+    public Collider2D? BodyCollider => _collider;
 
     /// <summary>The shared list the AI searches, or null.</summary>
     public List<Fish>? Enemies => _enemies;
@@ -249,7 +250,7 @@ public sealed partial class Fish : Behaviour
         _burstSpeed = stat.burstSpeed;
         _energy = _maxEnergy = stat.energy;
         _burstEnergy = stat.burstEnergy;
-        if (_collider != null) _collider.On = true;
+        if (_collider != null) _collider.Enabled = true;
         if (!hasSkill) return;
         for (int i = 0; i < skills.Count; i++) skills[i].OnInitData();
     }
@@ -302,7 +303,7 @@ public sealed partial class Fish : Behaviour
     /// <summary>Switches off the body and the sword.</summary>
     public void DisableCollider()
     {
-        if (_collider != null) _collider.On = false;
+        if (_collider != null) _collider.Enabled = false;
         sword?.SetCollider(false);
     }
 
@@ -404,11 +405,5 @@ public sealed partial class Fish : Behaviour
 
     private int HeadingSign() => Transform.Right.X < 0f ? -1 : 1;
 
-    private TouchArea? FindBody()
-    {
-        var areas = GameObject.GetComponentsInChildren<TouchArea>(includeInactive: true);
-        for (int i = 0; i < areas.Count; i++)
-            if (areas[i].Role == TouchRole.Body) return areas[i];
-        return null;
-    }
+    private Collider2D? FindBody() => GetComponent<Collider2D>();
 }

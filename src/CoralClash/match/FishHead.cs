@@ -16,9 +16,9 @@ public sealed class FishHead : Behaviour
     {
         sprite = head;
         order = drawOrder;
-        var look = GetComponent<SpriteLook>();
+        var look = GetComponent<Shoal.Rendering.SpriteRenderer>();
         if (look == null) return;
         look.Sprite = head;
-        look.Order = drawOrder;
+        look.SortingOrder = drawOrder;
     }
 }

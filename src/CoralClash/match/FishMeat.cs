@@ -1,3 +1,4 @@
+using Shoal.Pooling;
 using System.Numerics;
 using Consts;
 using Controllers;
@@ -26,9 +27,9 @@ public sealed class FishMeat : Collectable
     }
 
     /// <summary>Taken out of the pool: not edible for a second, not moving.</summary>
-    public override void OnSpawn()
+    public override void OnSpawned()
     {
-        base.OnSpawn();
+        base.OnSpawned();
         _countdown = 1f;
         _moveDuration = 0f;
         SetEdible(false);
@@ -71,6 +72,6 @@ public sealed class FishMeat : Collectable
     private void SetEdible(bool edible)
     {
         var area = Area;
-        if (area != null) area.On = edible;
+        if (area != null) area.Enabled = edible;
     }
 }

@@ -1,3 +1,4 @@
+using Shoal.Pooling;
 using System.Numerics;
 using Shoal.Core;
 
@@ -22,10 +23,10 @@ public sealed class FloatText : Behaviour, IPoolable
     }
 
     /// <summary>Taken out of the pool.</summary>
-    public void OnSpawn() => _age = 0f;
+    public void OnSpawned() => _age = 0f;
 
     /// <summary>Put back into the pool.</summary>
-    public void OnDespawn() => Text = string.Empty;
+    public void OnDespawned() => Text = string.Empty;
 
     /// <summary>Rises, then goes back to the pool.</summary>
     protected override void FixedUpdate()

@@ -1,3 +1,4 @@
+using Shoal.Pooling;
 using Consts;
 using Controllers;
 using TamoToolKit;
@@ -41,16 +42,16 @@ public sealed class ShieldAd : Collectable
     }
 
     /// <summary>Taken out of the pool: ready to be asked for.</summary>
-    public override void OnSpawn()
+    public override void OnSpawned()
     {
-        base.OnSpawn();
+        base.OnSpawned();
         _asking = false;
     }
 
     /// <summary>Put back: forgets its listener.</summary>
-    public override void OnDespawn()
+    public override void OnDespawned()
     {
-        base.OnDespawn();
+        base.OnDespawned();
         OnEated = null;
     }
 }

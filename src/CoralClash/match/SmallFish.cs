@@ -1,3 +1,4 @@
+using Shoal.Pooling;
 using System.Numerics;
 using Puzzle.Skills;
 using Shoal.Core;
@@ -68,10 +69,10 @@ public sealed class SmallFish : Behaviour, IPoolable
     }
 
     /// <summary>Taken out of the pool: free.</summary>
-    public void OnSpawn() => Free();
+    public void OnSpawned() => Free();
 
     /// <summary>Put back: free.</summary>
-    public void OnDespawn() => Free();
+    public void OnDespawned() => Free();
 
     /// <summary>Swims towards its slot.</summary>
     protected override void FixedUpdate()

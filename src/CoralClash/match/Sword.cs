@@ -1,6 +1,8 @@
 using System.Numerics;
 using Consts;
 using Shoal.Core;
+using Shoal.Diagnostics;
+using Shoal.Physics;
 
 namespace Puzzle;
 
@@ -22,7 +24,7 @@ public sealed class Sword : Behaviour
     /// <summary>Where the heads are laid out (the child named "Heads").</summary>
     public Transform? headContainer;
 
-    private readonly List<TouchArea> _colliders = new();
+    private readonly List<Collider2D> _colliders = new();
     private readonly Stack<Transform> _heads = new(10);
 
     /// <summary>How many heads are stacked.</summary>
@@ -34,6 +36,27 @@ public sealed class Sword : Behaviour
         _colliders.Clear();
         GameObject.GetComponentsInChildren(_colliders, includeInactive: true);
         headContainer ??= Transform.Find("Heads");
+    }
+
+    /// <summary>Something starts touching the blade.</summary>
+    protected override void OnTriggerEnter2D(Collider2D other) => Hit(other);
+
+    /// <summary>Something keeps touching the blade.</summary>
+    protected override void OnTriggerStay2D(Collider2D other) => Hit(other);
+
+    private void Hit(Collider2D other)
+    {
+        if (!other.CompareTag("Fish")) return;
+        var fish = other.GetComponent<Fish>();
+        if (fish == null) return;
+        try
+        {
+            Touch(fish);
+        }
+        catch (Exception ex)
+        {
+            Log.Warn("Sword", "a contact of " + GameObject.Name + " with " + other.GameObject.Name + " failed and was dropped: " + ex.Message);
+        }
     }
 
     /// <summary>A fish body touches the blade (on contact and every step while touching).</summary>
@@ -78,7 +101,7 @@ public sealed class Sword : Behaviour
     /// <summary>Switches every blade area on or off.</summary>
     public void SetCollider(bool enable)
     {
-        for (int i = 0; i < _colliders.Count; i++) _colliders[i].On = enable;
+        for (int i = 0; i < _colliders.Count; i++) _colliders[i].Enabled = enable;
     }
 
     /// <summary>Retires the sword: hidden, heads returned, no owner; the object goes 2 s later.</summary>

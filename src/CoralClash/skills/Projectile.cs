@@ -1,4 +1,5 @@
 using Shoal.Core;
+using Shoal.Physics;
 
 namespace Puzzle.Projectile;
 
@@ -48,9 +49,19 @@ public abstract class Projectile : Behaviour
     /// <summary>True when <paramref name="go"/> is the living owner's object.</summary>
     public bool IsOwned(GameObject go) => _owner != null && !_owner.IsDestroyed && _owner.GameObject == go;
 
-    /// <summary>Routes a touching fish to <see cref="OnEnter"/> unless it is the owner.</summary>
-    public void Touch(Fish fish)
+    /// <summary>A fish other than the owner coming into the area is told to <see cref="OnEnter"/>.</summary>
+    protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!fish.IsDestroyed && !IsOwned(fish.GameObject)) OnEnter(fish);
+        if (!other.CompareTag("Fish") || IsOwned(other.GameObject)) return;
+        var fish = other.GetComponent<Fish>();
+        if (fish != null) OnEnter(fish);
+    }
+
+    /// <summary>A fish other than the owner leaving the area is told to <see cref="OnExit"/>.</summary>
+    protected override void OnTriggerExit2D(Collider2D other)
+    {
+        if (!other.CompareTag("Fish") || IsOwned(other.GameObject)) return;
+        var fish = other.GetComponent<Fish>();
+        if (fish != null) OnExit(fish);
     }
 }
