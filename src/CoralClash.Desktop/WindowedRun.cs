@@ -23,7 +23,9 @@ internal static class WindowedRun
             DataDir = options.DataDir ?? GameAppSettings.DefaultDataDir,
             Seed = options.Seed,
             Headless = false,
-            Scene = options.Scene,
+            // The demo arena is the desktop's own; every other name is the game's to open.
+            Scene = options.Scene == DemoScene.Name ? null : options.Scene,
+            Bot = options.Bot,
         });
         var world = app.World;
         var assets = (app.Resources as ResourceStore)?.AssetsFolder ?? ResourceStore.DefaultAssetsFolder;
@@ -36,15 +38,21 @@ internal static class WindowedRun
         };
 
         using var host = DesktopHost.Open(world, settings, app.Log);
-        InputService.Install(world, host.Input);
+        var input = InputService.Install(world, host.Input);
+        world.AddSystem(new DesktopControls(world, input));
         AudioService.Install(world, host.Audio);
         host.BeforeFrame = app.BeforeFrame;
 
-        string scene = options.Scene ?? DemoScene.Name;
-        if (scene != DemoScene.Name) app.Log.Warn(Category, $"no scene named \"{scene}\" in the desktop build yet; showing \"{DemoScene.Name}\"");
-        var camera = DemoScene.Build(world, host.Textures);
-        host.Renderer.View = camera.View;
-        host.Renderer.AddOverlay(() => DrawHud(host));
+        if (options.Scene == null || options.Scene == DemoScene.Name)
+        {
+            var camera = DemoScene.Build(world, host.Textures);
+            host.Renderer.View = camera.View;
+            host.Renderer.AddOverlay(() => DrawHud(host, "Coral Clash · demo arena"));
+        }
+        else
+        {
+            host.Renderer.View = new GameView(world).View;
+        }
 
         Func<bool>? stop = options.Seconds is { } seconds ? () => world.Time.Time >= seconds : null;
         bool ok = host.Run(options.Frames, options.Screenshot, stop);
@@ -60,14 +68,14 @@ internal static class WindowedRun
         return ok ? 0 : 1;
     }
 
-    private static void DrawHud(DesktopHost host)
+    private static void DrawHud(DesktopHost host, string title)
     {
         var text = host.Text;
         var white = new Raylib_cs.Color(255, 255, 255, 255);
         var navy = new Raylib_cs.Color(10, 35, 66, 255);
         float w = Raylib_cs.Raylib.GetScreenWidth(), h = Raylib_cs.Raylib.GetScreenHeight();
         float size = MathF.Round(h / 720f * 26f);
-        text.DrawLine("Coral Clash · demo arena", new Vector2(20f, 16f), size, white, 2.5f, navy);
+        text.DrawLine(title, new Vector2(20f, 16f), size, white, 2.5f, navy);
         string stats = $"{host.FramesPerSecond:0} fps · {host.Renderer.World.DrawnLastFrame} drawn";
         text.DrawLine(stats, new Vector2(w - 20f - text.MeasureWidth(stats, size * 0.8f), 18f), size * 0.8f, white, 2f, navy);
         const string help = "WASD / arrows or left stick: swim   Space / A: rush   F11: full screen   F12: screenshot";

@@ -1,13 +1,16 @@
 namespace Shoal.Raylib;
 
 /// <summary>
-/// The picture drawn where a sprite is missing: a soft blue-grey rounded square with a darker rim and a diagonal
-/// stripe, plain enough not to be mistaken for art and calm enough not to shout.
+/// The picture drawn where a sprite is missing: a slate-grey rounded frame over a faint fill, drawn nine-sliced so
+/// its rim stays thin at any size. Plain enough not to be mistaken for art, calm enough not to shout.
 /// </summary>
 internal static class PlaceholderArt
 {
     /// <summary>Width and height in pixels.</summary>
     public const int Size = 64;
+
+    /// <summary>The corner size in texture pixels that must not stretch.</summary>
+    public const int Border = 20;
 
     /// <summary>Straight-alpha RGBA rows from the top.</summary>
     public static byte[] Pixels()
@@ -23,15 +26,15 @@ internal static class PlaceholderArt
                 float qx = MathF.Max(MathF.Abs(fx - Size / 2f) - (Size / 2f - radius - 1f), 0f);
                 float qy = MathF.Max(MathF.Abs(fy - Size / 2f) - (Size / 2f - radius - 1f), 0f);
                 float d = MathF.Sqrt(qx * qx + qy * qy) - radius;
-                float alpha = Math.Clamp(0.5f - d, 0f, 1f);
-                bool onRim = d > -rim;
-                bool stripe = MathF.Abs(fx - fy) < 3f;
-                (byte r, byte g, byte b) = onRim ? ((byte)0x4A, (byte)0x5A, (byte)0x6E) : stripe ? ((byte)0xA8, (byte)0xB6, (byte)0xC4) : ((byte)0x8A, (byte)0x9A, (byte)0xAC);
+                float coverage = Math.Clamp(0.5f - d, 0f, 1f);
+                float onRim = Math.Clamp(d + rim + 0.5f, 0f, 1f);
+                float r = 0x8A + (0x5A - 0x8A) * onRim, g = 0x9A + (0x6B - 0x9A) * onRim, b = 0xAC + (0x7F - 0xAC) * onRim;
+                float a = (0.3f + 0.6f * onRim) * coverage;
                 int i = (y * Size + x) * 4;
-                px[i] = r;
-                px[i + 1] = g;
-                px[i + 2] = b;
-                px[i + 3] = (byte)(alpha * 255f);
+                px[i] = (byte)r;
+                px[i + 1] = (byte)g;
+                px[i + 2] = (byte)b;
+                px[i + 3] = (byte)(a * 255f);
             }
         }
         return px;

@@ -57,12 +57,17 @@ public sealed class WorldDrawer
         float maxY = MathF.Max(MathF.Max(tl.Y, tr.Y), MathF.Max(br.Y, bl.Y));
         if (maxX < 0f || maxY < 0f || minX > view.ScreenWidth || minY > view.ScreenHeight) return false;
 
+        if (!found)
+        {
+            // A missing sprite keeps its place and size as a thin neutral frame, whatever its size.
+            float b = PlaceholderArt.Border;
+            QuadBatch.DrawSliced(texture, tl, tr, bl, new Vector4(b, b, b, b), 0.5f, r.Color.ToRl());
+            return true;
+        }
         float u0 = 0f, v0 = 0f, u1 = 1f, v1 = 1f;
         if (r.FlipX) (u0, u1) = (u1, u0);
         if (r.FlipY) (v0, v1) = (v1, v0);
-        // A missing sprite keeps its size but is drawn plain, so layout problems stay visible without a glaring colour.
-        var color = found ? r.Color.ToRl() : r.Color.ToRl(0.8f);
-        QuadBatch.Draw(texture.Id, tl, tr, br, bl, new Vector4(u0, v0, u1, v1), color);
+        QuadBatch.Draw(texture.Id, tl, tr, br, bl, new Vector4(u0, v0, u1, v1), r.Color.ToRl());
         return true;
     }
 
