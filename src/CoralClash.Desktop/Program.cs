@@ -22,6 +22,7 @@ using var app = GameApp.Create(new GameAppSettings
     Seed = options.Seed,
     Headless = true,
     Scene = options.Scene,
+    Bot = options.Bot,
 });
 var host = new HeadlessHost(app.World) { BeforeFrame = app.BeforeFrame };
 if (options.Frames is { } frames && options.Seconds == null) host.RunFrames(frames);
