@@ -64,7 +64,22 @@ public sealed class WorldDrawer
             QuadBatch.DrawSliced(texture, tl, tr, bl, new Vector4(b, b, b, b), 0.5f, r.Color.ToRl());
             return true;
         }
+        if (r.DrawMode == SpriteDrawMode.Sliced && info is { IsSliced: true })
+        {
+            var b = info.Border;
+            float screenScale = view.PixelsPerUnit * MathF.Abs(r.NaturalSize(info).X) / info.Width;
+            QuadBatch.DrawSliced(texture, tl, tr, bl, new Vector4(b.Left, b.Top, b.Right, b.Bottom), screenScale, r.Color.ToRl());
+            return true;
+        }
         float u0 = 0f, v0 = 0f, u1 = 1f, v1 = 1f;
+        if (r.DrawMode == SpriteDrawMode.Tiled)
+        {
+            var repeats = r.TileRepeats(info);
+            u1 = repeats.X;
+            v1 = repeats.Y;
+            // A strip made to repeat only sideways keeps its clamped top and bottom when it fits in height.
+            if (MathF.Abs(v1 - 1f) > 1e-3f || !_textures.RepeatsSideways(texture)) _textures.EnsureRepeating(texture);
+        }
         if (r.FlipX) (u0, u1) = (u1, u0);
         if (r.FlipY) (v0, v1) = (v1, v0);
         QuadBatch.Draw(texture.Id, tl, tr, br, bl, new Vector4(u0, v0, u1, v1), r.Color.ToRl());

@@ -57,8 +57,8 @@ internal static class DemoScene
             fish.Transform.Angle = rnd.Range(-180f, 180f);
             var body = fish.AddComponent<SpriteRenderer>();
             body.Sprite = $"fish/{kind}";
-            body.Size = isPlayer ? new Vector2(2.4f, 1.35f) : new Vector2(2f, 1.125f);
-            fish.AddComponent(new DemoSwimmer { IsPlayer = isPlayer, Speed = isPlayer ? 4f : rnd.Range(1.8f, 3.2f), Body = body });
+            // Each kind keeps the proportions its picture has; the player's fish is a little larger.
+            fish.AddComponent(new DemoSwimmer { IsPlayer = isPlayer, Speed = isPlayer ? 4f : rnd.Range(1.8f, 3.2f), Body = body, Scale = isPlayer ? 1.2f : 1f });
 
             var label = world.CreateObject("label", fish.Transform).AddComponent<TextRenderer>();
             label.Text = isPlayer ? "You" : StandInArt.Fish[kind].Name;
