@@ -17,6 +17,7 @@ public sealed unsafe class TextureStore : IDisposable
     private const string Category = "Textures";
 
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (Texture2D Texture, SpriteInfo Info)> _entries = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
     private readonly HashSet<uint> _repeating = new();
     private readonly HashSet<uint> _repeatingSideways = new();
@@ -57,7 +58,7 @@ public sealed unsafe class TextureStore : IDisposable
         EdgeBleed.Apply(bled, width, height);
         var chain = MipChain.Build(bled, width, height, out int levels);
         _textures[name] = Upload(width, height, chain, levels);
-        Catalog.Add(new SpriteInfo(name, width, height, pivot, worldSize, border));
+        Remember(new SpriteInfo(name, width, height, pivot, worldSize, border));
     }
 
     /// <summary>
@@ -86,7 +87,7 @@ public sealed unsafe class TextureStore : IDisposable
             var texture = Upload(s.Image.Width, s.Image.Height, chains[i], levels[i]);
             if (tileX != null && tileX.Contains(s.Name)) SetRepeat(texture, horizontal: true, vertical: false);
             _textures[s.Name] = texture;
-            Catalog.Add(new SpriteInfo(s.Name, s.Image.Width, s.Image.Height, s.Pivot, s.WorldSize, SliceBorder.None));
+            Remember(new SpriteInfo(s.Name, s.Image.Width, s.Image.Height, s.Pivot, s.WorldSize, SliceBorder.None));
             pixels += (long)s.Image.Width * s.Image.Height;
         }
         _log.Info(Category, $"uploaded {list.Length} sprites ({pixels / 1_000_000.0:0.0} Mpx) in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms (edge fill and mipmaps {bleedMs:0} ms)");
@@ -95,7 +96,7 @@ public sealed unsafe class TextureStore : IDisposable
     /// <summary>Records a nine-slice border (texture pixels) for a sprite that is already uploaded.</summary>
     public void SetBorder(string name, SliceBorder border)
     {
-        if (Catalog.TryGet(name, out var info)) Catalog.Add(info with { Border = border });
+        if (_entries.TryGetValue(name, out var e)) Remember(e.Info with { Border = border });
     }
 
     /// <summary>Makes the sprite's texture repeat in both directions (for tiled drawing), once.</summary>
@@ -108,9 +109,10 @@ public sealed unsafe class TextureStore : IDisposable
     /// <summary>The texture and description of a sprite; false (the placeholder, reported once) when it is missing.</summary>
     public bool TryGet(string? name, out Texture2D texture, out SpriteInfo? info)
     {
-        if (name != null && _textures.TryGetValue(name, out texture))
+        if (name != null && _entries.TryGetValue(name, out var entry))
         {
-            Catalog.TryGet(name, out info);
+            texture = entry.Texture;
+            info = entry.Info;
             return true;
         }
         texture = Placeholder;
@@ -124,8 +126,15 @@ public sealed unsafe class TextureStore : IDisposable
     {
         foreach (var t in _textures.Values) RL.UnloadTexture(t);
         _textures.Clear();
+        _entries.Clear();
         RL.UnloadTexture(Placeholder);
         RL.UnloadTexture(White);
+    }
+
+    private void Remember(SpriteInfo info)
+    {
+        _entries[info.Name] = (_textures[info.Name], info);
+        Catalog.Add(info);
     }
 
     private void SetRepeat(Texture2D texture, bool horizontal, bool vertical)
