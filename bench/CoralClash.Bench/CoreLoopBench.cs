@@ -6,7 +6,7 @@ namespace CoralClash.Bench;
 
 /// <summary>
 /// The engine's core loop headless: 1,000 objects each with an updating behaviour and a running coroutine, and a
-/// variant with 1,000 running tweens. Prints frames per second and bytes allocated per frame in steady state.
+/// variant with 1,000 running tweens and one with 1,000 pooled objects coming and going. Prints frames per second and bytes allocated per frame in steady state.
 /// Arguments: [frames] [warm-up frames].
 /// </summary>
 public sealed class CoreLoopBench : IBenchmark
@@ -17,7 +17,7 @@ public sealed class CoreLoopBench : IBenchmark
     public string Name => "core";
 
     /// <inheritdoc />
-    public string Description => "1,000 behaviours + coroutines, then 1,000 tweens: frames/s and bytes allocated per frame";
+    public string Description => "1,000 behaviours + coroutines, 1,000 tweens, pool churn: frames/s and bytes allocated per frame";
 
     /// <inheritdoc />
     public void Run(string[] args)

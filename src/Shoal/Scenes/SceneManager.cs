@@ -127,8 +127,8 @@ public sealed class SceneManager : IWorldSystem
         {
             _operations.RemoveAt(0);
             var scene = Switch(head.SceneName);
-            RunPendingLoads();
             head.Finish(scene);
+            RunPendingLoads(); // asked for by the builder or by a completion handler
         }
         float step = 0.9f / _loadingFrames;
         for (int i = 0; i < _operations.Count; i++)

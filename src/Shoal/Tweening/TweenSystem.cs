@@ -54,7 +54,13 @@ public sealed partial class TweenSystem : IWorldSystem
         for (int i = 0; i < count; i++)
         {
             var core = _active[i];
-            if (!core.Alive || core.Paused) continue;
+            if (!core.Alive) continue;
+            if (core.Paused)
+            {
+                // A paused tween still lets go of a destroyed target.
+                if (core.TargetIsGone()) core.End(complete: false);
+                continue;
+            }
             float delta = core.CreatedFrame == frame ? 0f : core.RealTime ? unscaledDeltaTime : deltaTime;
             core.Advance(delta);
         }

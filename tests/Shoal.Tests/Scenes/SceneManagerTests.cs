@@ -111,6 +111,16 @@ public class SceneManagerTests
     }
 
     [Fact]
+    public void A_load_asked_for_when_an_async_load_completes_follows_at_the_same_frames_end()
+    {
+        var op = _scenes.LoadSceneAsync("Loading");
+        op.Completed += _ => _scenes.LoadScene("Home");
+        for (int i = 0; i < 4; i++) _world.Step(0.1f);
+        Assert.True(op.IsDone);
+        Assert.Equal("Home", _scenes.ActiveScene.Name);
+    }
+
+    [Fact]
     public void An_allowed_async_load_switches_a_frame_after_reaching_0_9()
     {
         var op = _scenes.LoadSceneAsync("Loading");

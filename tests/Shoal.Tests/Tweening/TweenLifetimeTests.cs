@@ -97,6 +97,7 @@ public class TweenLifetimeTests : TweenFixture
         var move = Watched(fish.Transform.MoveTo(new Vector3(5f, 0f, 0f), 1f), "move");
         int writes = 0;
         var fade = Watched(Tweens.To(() => 0f, _ => writes++, 1f, 1f).SetTarget(fish.Transform), "fade");
+        var held = Watched(fish.Transform.ScaleTo(2f, 1f).Pause(), "held");
         Run(2);
         World.Destroy(fish);
         Run(1);
@@ -106,7 +107,8 @@ public class TweenLifetimeTests : TweenFixture
         Assert.Equal(writesAtDestroy, writes);
         Assert.False(move.IsActive);
         Assert.False(fade.IsActive);
-        Assert.Equal(new[] { "move.kill", "fade.kill" }, _events);
+        Assert.False(held.IsActive);
+        Assert.Equal(new[] { "move.kill", "fade.kill", "held.kill" }, _events);
         Assert.Equal(0, World.ErrorCount);
     }
 
