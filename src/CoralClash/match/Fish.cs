@@ -1,6 +1,7 @@
 using System.Numerics;
 using Consts;
 using Puzzle.Skills;
+using Shoal.Animation;
 using Shoal.Core;
 using Shoal.Physics;
 
@@ -53,8 +54,11 @@ public sealed partial class Fish : Behaviour
     /// <summary>Sprite name of this fish's head, stacked on its killer's sword.</summary>
     public string head = string.Empty;
 
-    /// <summary>The animation trigger set last (the animator plays its state).</summary>
-    public string animator = string.Empty;
+    /// <summary>The swim, rush, idle and death states, when the template gives the fish an animator.</summary>
+    public Animator? animator;
+
+    /// <summary>The animation trigger set last.</summary>
+    public string LastTrigger { get; private set; } = string.Empty;
 
     /// <summary>Where the sword is attached.</summary>
     public Transform? swordPlaceholder;
@@ -212,6 +216,7 @@ public sealed partial class Fish : Behaviour
     protected override void Awake()
     {
         _collider = FindBody();
+        animator ??= GetComponent<Animator>();
         swordPlaceholder ??= Transform.Find("SwordPlace");
         crownPlaceholder ??= Transform.Find("CrownPlace");
         skills.Clear();
@@ -342,7 +347,11 @@ public sealed partial class Fish : Behaviour
     }
 
     /// <summary>Sets an animation trigger.</summary>
-    public void SetTrigger(string trigger) => animator = trigger;
+    public void SetTrigger(string trigger)
+    {
+        LastTrigger = trigger;
+        animator?.SetTrigger(trigger);
+    }
 
     /// <summary>Shows the idle state.</summary>
     public void SetIdle() => SetTrigger(IsIdleTrigger);

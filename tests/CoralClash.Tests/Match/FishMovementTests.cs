@@ -25,7 +25,7 @@ public sealed class FishMovementTests
         Assert.Equal(0f, fish.Energy);
         Assert.Equal(0f, energySeen);
         Assert.Equal(fish.stat.speed * MatchHarness.FrameTime, fish.Transform.Position.X, 4);
-        Assert.Equal(Fish.IsSwimTrigger, fish.animator);
+        Assert.Equal(Fish.IsSwimTrigger, fish.LastTrigger);
     }
 
     [Fact]
@@ -39,6 +39,12 @@ public sealed class FishMovementTests
         Assert.True(fish.IsBurst);
         Assert.Equal(fish.stat.burstSpeed * MatchHarness.FrameTime, fish.Transform.Position.X, 4);
         Assert.Equal(fish.stat.energy - fish.stat.burstEnergy * MatchHarness.FrameTime, fish.Energy, 4);
+        // The start's "IsSwim" and the rush's "IsBurst" were both pending; one transition is taken per frame.
+        h.Step();
+        Assert.Equal("Burst", fish.animator!.CurrentStateName);
+        fish.StopBurst();
+        h.Step();
+        Assert.Equal("Swim", fish.animator.CurrentStateName);
     }
 
     [Fact]
