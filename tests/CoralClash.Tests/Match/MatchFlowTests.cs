@@ -59,6 +59,31 @@ public sealed class MatchFlowTests
     }
 
     [Fact]
+    public void Without_the_app_a_won_match_loads_the_game_scene_again()
+    {
+        using var h = new MatchHarness(c =>
+        {
+            Calm(c);
+            c.defaultRoundTime = 1;
+        });
+        var first = h.OpenGameScene();
+        h.RunFor(1.1f);
+        Assert.Equal("Victory", MatchStats.Of(h.World).Result);
+        h.RunFor(1.3f);
+        var second = GameController.Instance;
+        Assert.NotNull(second);
+        Assert.NotSame(first, second);
+        Assert.True(first.IsDestroyed);
+        Assert.True(second!.IsPlaying);
+        Assert.Equal(2, MatchStats.Of(h.World).Matches);
+        Assert.Equal(2, h.Save.gamePlayed);
+        var summary = new Dictionary<string, object>();
+        MatchStats.Of(h.World).FillSummary(summary);
+        Assert.Equal("Victory", summary["result"]);
+        Assert.Equal(0, h.World.ErrorCount);
+    }
+
+    [Fact]
     public void Without_the_app_a_dead_player_ends_the_match_after_the_death_pause()
     {
         using var h = new MatchHarness(Calm);

@@ -80,6 +80,16 @@ internal sealed class MatchHarness : IDisposable
         return Game;
     }
 
+    /// <summary>Opens the game scene through the scene manager, as the program does, and runs the first frames.</summary>
+    public GameController OpenGameScene()
+    {
+        GameScene.Register(World);
+        Shoal.Scenes.SceneManager.For(World).LoadScene(GameScene.Name);
+        Step(2);
+        Game = GameController.Instance ?? throw new InvalidOperationException("the game scene made no controller");
+        return Game;
+    }
+
     /// <summary>Creates the catalogues and content without a match (for fish-level tests).</summary>
     public void UseCatalogues() => GameScene.EnsureCatalogues(World);
 
