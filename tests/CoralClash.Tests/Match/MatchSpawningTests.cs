@@ -180,5 +180,34 @@ public sealed class MatchSpawningTests
         Assert.Equal(1, h.Player.algaeEated);
     }
 
+    [Fact]
+    public void A_rival_with_a_revive_skill_comes_back_once_and_is_ranked_once()
+    {
+        using var h = new MatchHarness(Quick);
+        var game = h.StartMatch();
+        var rival = game.SpawnFish(0);
+        var reviver = ArenaPool.Of(h.World).Spawn("SmallFish/1", Vector3.Zero, Quaternion.Identity)!.GetComponent<SmallFish>()!;
+        rival.AddSmallFish(reviver);
+        int died = 0;
+        rival.OnDie += () => died++;
+        var firstSword = rival.sword;
+
+        rival.Die(false);
+        Assert.False(rival.IsAlive);
+        h.RunFor(1.4f);
+        Assert.False(rival.IsAlive);
+        h.RunFor(0.2f);
+
+        Assert.True(rival.IsAlive);
+        Assert.Equal(0, died);
+        Assert.Equal(1, game.Fishes.Count(f => f == rival));
+        Assert.NotSame(firstSword, rival.sword);
+        Assert.False(rival.CanRevive());
+
+        rival.Die(false);
+        Assert.Equal(1, died);
+        Assert.DoesNotContain(rival, game.Fishes);
+    }
+
     private static MatchStats Stats(MatchHarness h) => MatchStats.Of(h.World);
 }
