@@ -1,5 +1,6 @@
 using System.Numerics;
 using Puzzle.Skills;
+using Shoal.Animation;
 using Shoal.Core;
 using Shoal.Physics;
 
@@ -20,6 +21,7 @@ internal static class FishTemplates
         obj.Tag = "Fish";
         obj.AddComponent(new Fish { id = data.id, stat = data.stat, head = data.head, isBoss = boss });
         obj.AddComponent(Looks.Sprite(boss ? data.bossSprite : data.sprite, data.spriteWidth * scale, data.spriteHeight * scale, BodyOrder));
+        obj.AddComponent(new Animator { Controller = FishAnimations.Controller });
         obj.AddComponent(new Rigidbody2D());
         obj.AddComponent(new BoxCollider2D { Size = new Vector2(data.colliderWidth * scale, data.colliderHeight * scale) });
 

@@ -41,7 +41,11 @@ public partial class GameController
         fish.RandomPosition(PlayerPosition, 25f);
         fish.aiLevel = Random.Range(_aiConfig.minAILevel, _aiConfig.maxAILevel + 1);
         fish.OnDie += () => _fishes.Remove(fish);
-        fish.OnRevive = () => _fishes.Add(fish);
+        // A skill revive raises no OnDie, so the fish may never have left the list.
+        fish.OnRevive = () =>
+        {
+            if (!_fishes.Contains(fish)) _fishes.Add(fish);
+        };
         fish.OnScoreChange = UpdateScoreBoard;
         if (_gameMode == GameMode.Survival) GiveRandomSmallFish(fish, Random.Range(c.minAISmallFish, c.maxAISmallFish + 1));
         fish.Init();

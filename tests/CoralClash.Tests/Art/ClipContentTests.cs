@@ -19,7 +19,7 @@ public class ClipContentTests(ClipContentFixture sound) : IClassFixture<ClipCont
     public void Effects_are_short_audible_and_never_clip(string name)
     {
         var clip = sound.Clips[name];
-        Assert.InRange(clip.Duration, 0.05, 0.6);
+        Assert.True(clip.Duration is > 0.05 and < 0.6, $"{name} lasts {clip.Duration:F3} s");
         Assert.False(clip.Loop);
         Assert.InRange(SoftLimiter.Peak(clip.Samples), 0.3f, 1.0f);
         Assert.True(Rms(clip.Samples, 0, clip.Samples.Length) > 0.02, $"{name} is nearly silent");
