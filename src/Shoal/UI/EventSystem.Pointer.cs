@@ -176,7 +176,8 @@ public sealed partial class EventSystem
         catch (Exception ex) { _world.ReportError(_focused, "OnKeyDown", ex); return false; }
     }
 
-    private void Pump(InputService input)
+    /// <summary>Turns one frame of the input service into UI events.</summary>
+    internal void Pump(InputService input)
     {
         var pos = input.PointerPosition;
         bool down = input.GetPointer(PointerButton.Primary);

@@ -10,7 +10,7 @@ namespace Shoal.UI;
 /// The UI of one world: its canvases, the window size and safe area they are laid out for, the font metrics texts
 /// are measured with, the pointer and keyboard routing, the layout updates and the draw list.
 /// Each frame it reads the window from the world's <see cref="IDevice"/> and the pointer, wheel, typed text and
-/// editing keys from the world's <see cref="InputService"/> (install that one first, so it has polled), and updates
+/// editing keys from the world's <see cref="InputService"/> (after the service has polled), and updates
 /// dirty layouts after the late updates, before drawing. Code and tests may also feed events directly.
 /// </summary>
 public sealed partial class EventSystem : IWorldSystem
@@ -26,6 +26,7 @@ public sealed partial class EventSystem : IWorldSystem
     private Vector2 _screenSize = new(1280f, 720f);
     private UiRect? _safeArea;
     private IFontMetrics _fontMetrics = new FixedAdvanceFontMetrics();
+    private InputPump? _pump;
 
     private EventSystem(World world) => _world = world;
 
@@ -111,7 +112,13 @@ public sealed partial class EventSystem : IWorldSystem
             var full = new UiRect(0f, 0f, size.Width, size.Height);
             SetScreen(new Vector2(size.Width, size.Height), topLeft == full ? null : topLeft);
         }
-        if (ReadInputService && _world.Services.Find<InputService>() is { } input) Pump(input);
+        // Reading input is left to a helper system added behind the input service, so it always runs after the
+        // service has polled this frame, whichever of the two was installed first.
+        if (ReadInputService && _pump == null && _world.Services.Find<InputService>() != null)
+        {
+            _pump = new InputPump(this);
+            _world.AddSystem(_pump);
+        }
     }
 
     /// <summary>Updates dirty layouts before the frame is drawn.</summary>

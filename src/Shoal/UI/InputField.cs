@@ -82,8 +82,11 @@ public class InputField : Selectable, IKeyboardHandler
     /// <summary>Sets the text without running the listeners.</summary>
     public void SetTextWithoutNotify(string value) => SetText(value, notify: false);
 
-    /// <summary>Takes the keyboard focus and opens the field for typing.</summary>
-    public void ActivateInputField() => EventSystem.Of(World).SetFocus(this);
+    /// <summary>Takes the keyboard focus and opens the field for typing (when it is interactable and not read-only).</summary>
+    public void ActivateInputField()
+    {
+        if (((IKeyboardHandler)this).CanFocus) EventSystem.Of(World).SetFocus(this);
+    }
 
     /// <summary>Gives the focus up (ending the edit).</summary>
     public void DeactivateInputField()

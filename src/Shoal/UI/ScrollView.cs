@@ -122,7 +122,8 @@ public class ScrollView : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     {
         if (Content == null || Dragging) return;
         _dragPointer = e.PointerId;
-        _dragStartPointer = Viewport.ScreenToLocal(e.Position);
+        // From the press point, so the content stays under the finger from the first move on.
+        _dragStartPointer = Viewport.ScreenToLocal(e.PressPosition);
         _dragStartContent = Content.AnchoredPosition;
         Velocity = Vector2.Zero;
     }
@@ -170,7 +171,7 @@ public class ScrollView : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         float dt = Time.UnscaledDeltaTime;
         var pos = Content.AnchoredPosition;
         if (!Dragging && dt > 0f) Settle(ref pos, dt);
-        if (Dragging && Inertia && dt > 0f && float.IsFinite(_previousPosition.X))
+        if (Dragging && dt > 0f && float.IsFinite(_previousPosition.X))
         {
             var fresh = (pos - _previousPosition) / dt;
             Velocity = Vector2.Lerp(Velocity, fresh, MathF.Min(1f, dt * 10f));
