@@ -26,10 +26,18 @@ public readonly partial struct UiNode
     /// <summary>The element's rectangle.</summary>
     public RectTransform Rect { get; }
 
-    /// <summary>Anchors (and pivot) from a preset.</summary>
+    /// <summary>
+    /// Anchors (and pivot) from a preset. Along a stretched axis the element then spans its parent exactly (its size
+    /// delta there becomes 0); set a margin with <see cref="Insets"/> or a length with <see cref="Width"/> / <see cref="Height"/>.
+    /// </summary>
     public UiNode Anchor(AnchorPreset preset)
     {
         Rect.SetAnchors(preset);
+        var (min, max) = RectTransform.AnchorsOf(preset);
+        var delta = Rect.SizeDelta;
+        if (min.X != max.X) delta.X = 0f;
+        if (min.Y != max.Y) delta.Y = 0f;
+        Rect.SizeDelta = delta;
         return this;
     }
 
