@@ -32,12 +32,31 @@ for (int run = 0; run < runs; run++)
     if (run == 0 && review is not null)
     {
         ArtLibrary.ExportPngs(sprites, review);
-        var names = sprites.Keys.Order(StringComparer.Ordinal).ToList();
-        var sheet = ContactSheet.Build(names.Select(n => sprites[n].Image).ToList(), 14, 128,
+        string? only = ArgAfter("--only");
+        int cell = int.TryParse(ArgAfter("--cell"), out int c) ? c : 128;
+        int columns = int.TryParse(ArgAfter("--columns"), out int k) ? k : 14;
+        var skip = (ArgAfter("--skip") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries);
+        var names = sprites.Keys.Where(n => (only is null || n.StartsWith(only, StringComparison.Ordinal)) && !skip.Any(p => n.StartsWith(p, StringComparison.Ordinal))).Order(StringComparer.Ordinal).ToList();
+        var sheet = ContactSheet.Build(names.Select(n => sprites[n].Image).ToList(), columns, cell,
             ArtColor.Parse("#0E4D64"), ArtColor.Parse("#0A2342"));
         PngWriter.Write(sheet, Path.Combine(review, "contact-sheet.png"));
-        File.WriteAllLines(Path.Combine(review, "contact-sheet.txt"), names.Select((n, i) => $"{i / 14},{i % 14}: {n}"));
+        File.WriteAllLines(Path.Combine(review, "contact-sheet.txt"), names.Select((n, i) => $"{i / columns},{i % columns}: {n}"));
     }
+}
+
+if (Environment.GetCommandLineArgs().Contains("--slowest"))
+{
+    var rz = new RecipeRasterizer(book);
+    var times = new List<(double Ms, string Name)>();
+    foreach (var rc in book.Recipes.Where(x => !x.Template))
+    {
+        rz.Rasterize(rc);
+        var one = Stopwatch.StartNew();
+        rz.Rasterize(rc);
+        times.Add((one.Elapsed.TotalMilliseconds, rc.Name));
+    }
+    Console.WriteLine($"single thread total {times.Sum(t => t.Ms):F0} ms");
+    foreach (var t in times.OrderByDescending(t => t.Ms).Take(15)) Console.WriteLine($"  {t.Ms,7:F1} ms  {t.Name}");
 }
 
 static string FindAssets()

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Controllers;
+using CoralClash.Desktop;
 using Shoal.Hosting;
+using Shoal.Raylib;
 
 var options = LaunchOptions.Parse(args, out var error);
 if (options == null)
@@ -12,8 +14,13 @@ if (options == null)
 
 if (!options.Headless)
 {
-    Console.Error.WriteLine("The windowed game is not wired in yet; run with --headless.");
-    return 2;
+    // Opening a window without a display takes the whole process down, so say so first.
+    if (!DisplayCheck.HasDisplay())
+    {
+        Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+        return 2;
+    }
+    return WindowedRun.Run(options);
 }
 
 using var app = GameApp.Create(new GameAppSettings
@@ -22,6 +29,7 @@ using var app = GameApp.Create(new GameAppSettings
     Seed = options.Seed,
     Headless = true,
     Scene = options.Scene,
+    Bot = options.Bot,
 });
 var host = new HeadlessHost(app.World) { BeforeFrame = app.BeforeFrame };
 if (options.Frames is { } frames && options.Seconds == null) host.RunFrames(frames);

@@ -1,4 +1,6 @@
 using Consts;
+using Puzzle;
+using Shoal.Scenes;
 using Shoal.Core;
 using Shoal.Device;
 using Shoal.Diagnostics;
@@ -30,7 +32,9 @@ public sealed class GameApp : IDisposable
         Log = new CompositeLogger(console, _fileLogger);
 
         World = new World(new WorldOptions { Logger = Log, WallClock = settings.WallClock, Random = new SeededRandom(settings.Seed) });
-        Preferences = new JsonFilePreferences(settings.DataDir, settings.WallClock, Log);
+        // The demo pilot plays on a fresh in-memory save: it leaves the player's progress alone, and a bot run
+        // gives the same match for the same seed however often it is run.
+        Preferences = settings.Bot ? new MemoryPreferences() : new JsonFilePreferences(settings.DataDir, settings.WallClock, Log);
         Resources = new ResourceStore(Log, settings.AssetsDir);
         Dispatcher = new MainThreadDispatcher(Log);
         _http = new HttpGetClient(Dispatcher, Log);
@@ -51,6 +55,11 @@ public sealed class GameApp : IDisposable
         TamoCommon.CreateObject(World);
         TamoCommon.Initialize();
         _ = DataManager.Instance;
+        TamoAnalytics.Log = Log;
+        TamoLevelTracking.Log = Log;
+
+        GameScene.Register(World, settings.Bot);
+        if (settings.Scene != null) OpenScene(settings.Scene);
     }
 
     /// <summary>The settings the run was started with.</summary>
@@ -87,10 +96,23 @@ public sealed class GameApp : IDisposable
         Preferences.Save();
     }
 
+    /// <summary>Opens a scene by name on the first frame; an unknown name is logged and nothing opens.</summary>
+    public void OpenScene(string name)
+    {
+        var scenes = SceneManager.For(World);
+        if (!scenes.IsRegistered(name))
+        {
+            Log.Error("GameApp", "no scene named \"" + name + "\"; known: " + string.Join(", ", scenes.SceneNames));
+            return;
+        }
+        scenes.LoadScene(name);
+    }
+
     /// <summary>Adds the game's figures to the end-of-run summary.</summary>
     public void FillSummary(IDictionary<string, object> summary)
     {
         summary["errors"] = World.ErrorCount;
+        if (World.Services.Find<MatchStats>() is { } stats) stats.FillSummary(summary);
     }
 
     /// <summary>Closes the log file and cancels HTTP requests in flight.</summary>

@@ -21,6 +21,9 @@ public sealed class GameAppSettings
     /// <summary>The scene to open instead of the normal start, or null.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>True when the demo pilot steers the player's fish.</summary>
+    public bool Bot { get; init; }
+
     /// <summary>The lowest level written to the console.</summary>
     public LogLevel ConsoleLevel { get; init; } = LogLevel.Info;
 

@@ -8,7 +8,7 @@ public sealed class LaunchOptions
     /// <summary>The usage text printed with a bad option.</summary>
     public const string Usage =
         "usage: CoralClash.Desktop [--headless] [--seconds S] [--seed N] [--data-dir DIR] [--scene NAME]\n" +
-        "                          [--size WxH] [--frames N] [--screenshot FILE.png]";
+        "                          [--size WxH] [--frames N] [--screenshot FILE.png] [--bot]";
 
     /// <summary>The window size when none is asked for.</summary>
     public const int DefaultWidth = 1280, DefaultHeight = 720;
@@ -46,6 +46,9 @@ public sealed class LaunchOptions
     /// <summary>A PNG file to write the whole window into after <see cref="Frames"/> frames, then quit.</summary>
     public string? Screenshot { get; private set; }
 
+    /// <summary>Let the game's demo pilot play (demos, soak runs, benchmarks).</summary>
+    public bool Bot { get; private set; }
+
     /// <summary>Parses the arguments; on a bad one returns null and a one-line reason.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -63,6 +66,9 @@ public sealed class LaunchOptions
             {
                 case "--headless":
                     o.Headless = true;
+                    break;
+                case "--bot":
+                    o.Bot = true;
                     break;
                 case "--seconds":
                     if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !(s > 0) || !float.IsFinite(s))

@@ -25,6 +25,17 @@ public sealed class Scene
     /// <summary>The root objects of the scene, in creation order.</summary>
     public IReadOnlyList<GameObject> RootObjects => RootList;
 
+    /// <summary>Moves a root object (and its children) from whatever scene holds it into this one.</summary>
+    internal void AdoptRoot(GameObject root)
+    {
+        if (root.Transform.Parent != null) throw new InvalidOperationException($"'{root.Name}' is not a root object.");
+        var old = root.Scene;
+        if (old == this) return;
+        old?.RootList.Remove(root);
+        root.Scene = this;
+        RootList.Add(root);
+    }
+
     /// <inheritdoc />
     public override string ToString() => Name;
 }

@@ -24,7 +24,7 @@ public static class ClipLibrary
         // Songs first: they are the longest jobs.
         var jobs = book.Songs.Select(s => (Func<SynthClip>)(() => ClipSynthesizer.Render(s)))
             .Concat(book.Clips.Select(c => (Func<SynthClip>)(() => ClipSynthesizer.Render(c)))).ToArray();
-        Parallel.ForEach(jobs, job =>
+        Parallel.ForEach(Partitioner.Create(jobs, loadBalance: true), job =>
         {
             var clip = job();
             result[clip.Name] = clip;

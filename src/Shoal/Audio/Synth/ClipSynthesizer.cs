@@ -60,10 +60,12 @@ public static class ClipSynthesizer
         }
         var mix = new float[total];
         var gate = new object();
-        Parallel.ForEach(notes.OrderByDescending(n => n.Held), n =>
+        var ordered = notes.OrderByDescending(n => n.Held).ToArray();
+        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(ordered, loadBalance: true), n =>
         {
-            var buf = VoiceRenderer.RenderNote(n.Inst, n.F, n.F, n.Held, n.Gain, total, sampleRate, n.Seed, drone: false);
-            lock (gate) VoiceRenderer.Mix(buf, mix, n.At, wrap: true);
+            var buf = VoiceRenderer.RenderNote(n.Inst, n.F, n.F, n.Held, n.Gain, total, sampleRate, n.Seed, drone: false, out int length);
+            lock (gate) VoiceRenderer.Mix(buf, length, mix, n.At, wrap: true);
+            System.Buffers.ArrayPool<float>.Shared.Return(buf);
         });
         SoftLimiter.Apply(mix, (float)(song.Peak ?? 0.7));
         return new SynthClip(song.Name, mix, sampleRate, Loop: true);

@@ -30,6 +30,7 @@ public sealed class KarplusStrong
     }
 
     /// <summary>The next sample.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public float Next()
     {
         int n = _line.Length;

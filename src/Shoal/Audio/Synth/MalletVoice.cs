@@ -36,6 +36,7 @@ public sealed class MalletVoice
     }
 
     /// <summary>The next sample.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public float Next()
     {
         double sum = 0;

@@ -18,7 +18,8 @@ public struct OnePoleFilter
 
     /// <summary>Filters a buffer in place; with <paramref name="circular"/> the filter is run over it once first so
     /// the start continues from the end, which keeps a looping clip seamless.</summary>
-    public static void Apply(float[] buffer, double cutoff, int sampleRate, bool highPass, bool circular)
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    public static void Apply(Span<float> buffer, double cutoff, int sampleRate, bool highPass, bool circular)
     {
         var f = new OnePoleFilter(cutoff, sampleRate);
         if (circular)

@@ -4,6 +4,7 @@ namespace Shoal.Audio.Synth;
 public static class SoftLimiter
 {
     /// <summary>Limits in place; afterwards no sample's magnitude exceeds <paramref name="targetPeak"/> (≤ 1).</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static void Apply(float[] samples, float targetPeak = 0.89f, float knee = 0.7f)
     {
         targetPeak = Math.Clamp(targetPeak, 0.01f, 1f);

@@ -28,18 +28,25 @@ internal static class VoiceRenderer
     public static void Render(VoiceRecipe v, double f0, double f1, double held, int start, float gain, float[] target,
         int sampleRate, bool wrap, uint seed, bool drone)
     {
-        var buf = RenderNote(v, f0, f1, held, gain, target.Length, sampleRate, seed, drone);
-        Mix(buf, target, start, wrap);
+        var buf = RenderNote(v, f0, f1, held, gain, target.Length, sampleRate, seed, drone, out int length);
+        Mix(buf, length, target, start, wrap);
+        System.Buffers.ArrayPool<float>.Shared.Return(buf);
     }
 
-    /// <summary>One note on its own; a drone is exactly <paramref name="loopLength"/> samples and tuned to whole cycles.</summary>
+    /// <summary>
+    /// One note on its own, in a pooled buffer whose first <paramref name="length"/> samples are the note (return it
+    /// to the shared pool); a drone is exactly <paramref name="loopLength"/> samples and tuned to whole cycles.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static float[] RenderNote(VoiceRecipe v, double f0, double f1, double held, float gain, int loopLength,
-        int sampleRate, uint seed, bool drone)
+        int sampleRate, uint seed, bool drone, out int length)
     {
         var wave = ParseWave(v.Wave);
         var env = Envelope(v);
-        int n = drone ? loopLength : (int)Math.Ceiling(env.Length(held) * sampleRate);
-        var buf = new float[Math.Max(0, n)];
+        int n = Math.Max(0, drone ? loopLength : (int)Math.Ceiling(env.Length(held) * sampleRate));
+        length = n;
+        var buf = System.Buffers.ArrayPool<float>.Shared.Rent(Math.Max(1, n));
+        Array.Clear(buf, 0, n);
         if (n <= 0) return buf;
         double loopSeconds = (double)loopLength / sampleRate;
         double vibRate = v.VibratoRate ?? 0, vibDepth = v.VibratoDepth ?? 0;
@@ -60,7 +67,7 @@ internal static class VoiceRenderer
             double ratio = Math.Pow(2, cents / 1200);
             if (drone && cents != 0) ratio = Snap(f0 * ratio, loopSeconds) / f0;
             float part = 1f / detunes.Length;
-            RenderSource(wave, v, buf, f0 * ratio, f1 * ratio, held, exp, vibRate, vibDepth, sampleRate, seed + (uint)(cents * 31), part, drone);
+            RenderSource(wave, v, buf.AsSpan(0, n), f0 * ratio, f1 * ratio, held, exp, vibRate, vibDepth, sampleRate, seed + (uint)(cents * 31), part, drone);
         }
         for (int i = 0; i < n; i++)
         {
@@ -69,12 +76,13 @@ internal static class VoiceRenderer
             if (tremRate > 0) g *= 1 - tremDepth * 0.5 * (1 - Math.Cos(2 * Math.PI * tremRate * t));
             buf[i] *= (float)(g * gain);
         }
-        if (v.Lowpass is { } lp) OnePoleFilter.Apply(buf, lp, sampleRate, highPass: false, circular: drone);
-        if (v.Highpass is { } hp) OnePoleFilter.Apply(buf, hp, sampleRate, highPass: true, circular: drone);
+        if (v.Lowpass is { } lp) OnePoleFilter.Apply(buf.AsSpan(0, n), lp, sampleRate, highPass: false, circular: drone);
+        if (v.Highpass is { } hp) OnePoleFilter.Apply(buf.AsSpan(0, n), hp, sampleRate, highPass: true, circular: drone);
         return buf;
     }
 
-    private static void RenderSource(Waveform wave, VoiceRecipe v, float[] buf, double f0, double f1, double held, bool exp,
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private static void RenderSource(Waveform wave, VoiceRecipe v, Span<float> buf, double f0, double f1, double held, bool exp,
         double vibRate, double vibDepth, int sampleRate, uint seed, float part, bool tuneToLoop)
     {
         switch (wave)
@@ -130,7 +138,8 @@ internal static class VoiceRenderer
         }
     }
 
-    private static void SteadySaw(float[] buf, double dt, float part)
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private static void SteadySaw(Span<float> buf, double dt, float part)
     {
         double p = 0;
         for (int i = 0; i < buf.Length; i++)
@@ -147,10 +156,11 @@ internal static class VoiceRenderer
     private static double Snap(double f, double loopSeconds) =>
         f <= 0 ? 0 : Math.Max(1, Math.Round(f * loopSeconds)) / loopSeconds;
 
-    public static void Mix(float[] buf, float[] target, int start, bool wrap)
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    public static void Mix(float[] buf, int length, float[] target, int start, bool wrap)
     {
         int len = target.Length;
-        for (int i = 0; i < buf.Length; i++)
+        for (int i = 0; i < length; i++)
         {
             int k = start + i;
             if (k >= len)

@@ -28,6 +28,7 @@ internal abstract class AnalyticField : ShapeField
     /// <summary>Distance in local units.</summary>
     protected abstract double Local(double x, double y);
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public override void Evaluate(DistanceGrid grid)
     {
         var m = _toLocal;
@@ -50,6 +51,7 @@ internal abstract class AnalyticField : ShapeField
 internal sealed class CircleField(Affine2 toCanvas, double cx, double cy, double r, double round)
     : AnalyticField(toCanvas, cx - r, cy - r, cx + r, cy + r, round)
 {
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     protected override double Local(double x, double y)
     {
         double dx = x - cx, dy = y - cy;
@@ -60,6 +62,7 @@ internal sealed class CircleField(Affine2 toCanvas, double cx, double cy, double
 internal sealed class RingField(Affine2 toCanvas, double cx, double cy, double r, double thickness, double round)
     : AnalyticField(toCanvas, cx - r - thickness, cy - r - thickness, cx + r + thickness, cy + r + thickness, round)
 {
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     protected override double Local(double x, double y)
     {
         double dx = x - cx, dy = y - cy;
@@ -70,6 +73,7 @@ internal sealed class RingField(Affine2 toCanvas, double cx, double cy, double r
 internal sealed class EllipseField(Affine2 toCanvas, double cx, double cy, double rx, double ry, double round)
     : AnalyticField(toCanvas, cx - rx, cy - ry, cx + rx, cy + ry, round)
 {
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     protected override double Local(double x, double y)
     {
         // First-order distance: exact on the edge, close enough for the few pixels around it that matter.
@@ -85,6 +89,7 @@ internal sealed class EllipseField(Affine2 toCanvas, double cx, double cy, doubl
 internal sealed class RoundRectField(Affine2 toCanvas, double cx, double cy, double hw, double hh, double corner, double round)
     : AnalyticField(toCanvas, cx - hw, cy - hh, cx + hw, cy + hh, round)
 {
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     protected override double Local(double x, double y)
     {
         double qx = Math.Abs(x - cx) - (hw - corner), qy = Math.Abs(y - cy) - (hh - corner);
@@ -96,6 +101,7 @@ internal sealed class RoundRectField(Affine2 toCanvas, double cx, double cy, dou
 internal sealed class CapsuleField(Affine2 toCanvas, double ax, double ay, double bx, double by, double r, double round)
     : AnalyticField(toCanvas, Math.Min(ax, bx) - r, Math.Min(ay, by) - r, Math.Max(ax, bx) + r, Math.Max(ay, by) + r, round)
 {
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     protected override double Local(double x, double y) => SegmentMath.Distance(x, y, ax, ay, bx, by) - r;
 }
 
@@ -104,5 +110,5 @@ internal sealed class FullField(int width, int height) : ShapeField
 {
     public override (double X0, double Y0, double X1, double Y1) Bounds => (0, 0, width, height);
 
-    public override void Evaluate(DistanceGrid grid) => Array.Fill(grid.Values, -grid.Range);
+    public override void Evaluate(DistanceGrid grid) => Array.Fill(grid.Values, -grid.Range, 0, grid.Count);
 }

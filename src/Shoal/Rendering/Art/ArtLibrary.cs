@@ -32,7 +32,8 @@ public static class ArtLibrary
         var result = new ConcurrentDictionary<string, ArtSprite>(StringComparer.Ordinal);
         // Big sprites first so no worker is left alone with a backdrop at the end.
         Array.Sort(recipes, (a, b) => ((long)b.Size![0] * b.Size[1]).CompareTo((long)a.Size![0] * a.Size[1]));
-        Parallel.ForEach(recipes, recipe =>
+        // Load-balanced: a range split would hand all the big backdrops to the first worker.
+        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(recipes, loadBalance: true), recipe =>
         {
             try
             {

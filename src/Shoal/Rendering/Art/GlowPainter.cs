@@ -3,19 +3,22 @@ namespace Shoal.Rendering.Art;
 /// <summary>Paints a blurred copy of a finished sprite's silhouette underneath it.</summary>
 internal static class GlowPainter
 {
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static void PaintUnder(float[] canvas, int w, int h, CompiledGlow glow)
     {
-        var alpha = new float[w * h];
-        for (int i = 0; i < alpha.Length; i++) alpha[i] = canvas[i * 4 + 3];
+        int n = w * h;
+        var pool = System.Buffers.ArrayPool<float>.Shared;
+        var alpha = pool.Rent(n);
+        var tmp = pool.Rent(n);
+        for (int i = 0; i < n; i++) alpha[i] = canvas[i * 4 + 3];
         int r = Math.Max(1, (int)MathF.Round(glow.Radius / 3f));
-        var tmp = new float[alpha.Length];
         // Three box passes approximate a Gaussian whose reach is about the glow radius.
         for (int pass = 0; pass < 3; pass++)
         {
             BoxH(alpha, tmp, w, h, r);
             BoxV(tmp, alpha, w, h, r);
         }
-        for (int i = 0; i < alpha.Length; i++)
+        for (int i = 0; i < n; i++)
         {
             float ga = MathF.Min(1f, alpha[i] * 2.2f) * glow.Alpha;
             if (ga <= 0f) continue;
@@ -27,8 +30,11 @@ internal static class GlowPainter
             canvas[p + 2] += glow.Color.B * ga * k;
             canvas[p + 3] += ga * k;
         }
+        pool.Return(alpha);
+        pool.Return(tmp);
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static void BoxH(float[] src, float[] dst, int w, int h, int r)
     {
         float inv = 1f / (2 * r + 1);
@@ -47,6 +53,7 @@ internal static class GlowPainter
         }
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static void BoxV(float[] src, float[] dst, int w, int h, int r)
     {
         float inv = 1f / (2 * r + 1);

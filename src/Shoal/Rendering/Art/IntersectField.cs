@@ -18,10 +18,10 @@ internal sealed class IntersectField(ShapeField shape, ShapeField cut) : ShapeFi
     public override void Evaluate(DistanceGrid grid)
     {
         shape.Evaluate(grid);
-        var other = new DistanceGrid(grid.X0, grid.Y0, grid.Width, grid.Height, grid.Range);
+        using var other = new DistanceGrid(grid.X0, grid.Y0, grid.Width, grid.Height, grid.Range);
         cut.Evaluate(other);
         var v = grid.Values;
         var o = other.Values;
-        for (int k = 0; k < v.Length; k++) if (o[k] > v[k]) v[k] = o[k];
+        for (int k = 0; k < grid.Count; k++) if (o[k] > v[k]) v[k] = o[k];
     }
 }

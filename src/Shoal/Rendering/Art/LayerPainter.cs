@@ -3,6 +3,7 @@ namespace Shoal.Rendering.Art;
 /// <summary>Composites one compiled layer into a premultiplied float canvas.</summary>
 internal static class LayerPainter
 {
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static void Paint(float[] canvas, int canvasW, CompiledLayer layer, DistanceGrid grid, DistanceGrid? mask)
     {
         var v = grid.Values;
@@ -72,6 +73,7 @@ internal static class LayerPainter
         }
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static void PaintLighting(float[] canvas, int canvasW, CompiledLayer layer, DistanceGrid grid, DistanceGrid? mask)
     {
         var v = grid.Values;
@@ -104,6 +106,7 @@ internal static class LayerPainter
     }
 
     /// <summary>Premultiplied "over": the colour with coverage a on top of what is there.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal static void Over(float[] canvas, int p, ArtColor c, float a)
     {
         float k = 1f - a;

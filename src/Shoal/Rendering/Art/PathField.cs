@@ -28,11 +28,12 @@ internal sealed class PathField : ShapeField
 
     private int SegmentCount => _closed ? _xs.Length : _xs.Length - 1;
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public override void Evaluate(DistanceGrid grid)
     {
         var v = grid.Values;
         double reach = grid.Range + _halfWidth + Round + 1;
-        Array.Fill(v, (float)reach);
+        Array.Fill(v, (float)reach, 0, grid.Count);
         int n = _xs.Length;
         for (int s = 0; s < SegmentCount; s++)
         {
@@ -61,9 +62,10 @@ internal sealed class PathField : ShapeField
         }
         if (_closed) ApplyInsideSign(grid);
         float shrink = (float)(_halfWidth + Round);
-        if (shrink != 0) for (int k = 0; k < v.Length; k++) v[k] -= shrink;
+        if (shrink != 0) for (int k = 0; k < grid.Count; k++) v[k] -= shrink;
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void ApplyInsideSign(DistanceGrid grid)
     {
         int n = _xs.Length;

@@ -16,8 +16,23 @@ public sealed class RecipeRasterizer
     public PixelImage Rasterize(SpriteRecipe recipe)
     {
         var (w, h, layers, glow) = _compiler.Compile(recipe);
-        var canvas = new float[w * h * 4];
+        var pool = System.Buffers.ArrayPool<float>.Shared;
+        var canvas = pool.Rent(w * h * 4);
+        Array.Clear(canvas, 0, w * h * 4);
         var grids = new DistanceGrid?[layers.Count];
+        try
+        {
+            return Paint(layers, grids, canvas, w, h, glow);
+        }
+        finally
+        {
+            foreach (var g in grids) g?.Dispose();
+            pool.Return(canvas);
+        }
+    }
+
+    private static PixelImage Paint(List<CompiledLayer> layers, DistanceGrid?[] grids, float[] canvas, int w, int h, CompiledGlow? glow)
+    {
         for (int i = 0; i < layers.Count; i++)
         {
             var layer = layers[i];
@@ -31,6 +46,7 @@ public sealed class RecipeRasterizer
             if (grid is null) continue;
             LayerPainter.Paint(canvas, w, layer, grid, layer.MaskIndex >= 0 ? grids[layer.MaskIndex] : null);
             if (layer.Referenced) grids[i] = grid;
+            else grid.Dispose();
         }
         if (glow is { } g) GlowPainter.PaintUnder(canvas, w, h, g);
         return ToImage(canvas, w, h);
@@ -48,11 +64,12 @@ public sealed class RecipeRasterizer
         return grid;
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static PixelImage ToImage(float[] canvas, int w, int h)
     {
         var image = new PixelImage(w, h);
         var px = image.Pixels;
-        for (int i = 0; i < canvas.Length; i += 4)
+        for (int i = 0; i < w * h * 4; i += 4)
         {
             float a = canvas[i + 3];
             if (a <= 0.5f / 255f) continue;

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Controllers;
+using CoralClash.Desktop.Demo;
+using Shoal.Audio;
+using Shoal.Diagnostics;
+using Shoal.Hosting;
+using Shoal.Input;
+using Shoal.Raylib;
+using Shoal.Resources;
+
+namespace CoralClash.Desktop;
+
+/// <summary>The windowed game: the services, a desktop window with its input and sound, the scene, the frame loop.</summary>
+internal static class WindowedRun
+{
+    private const string Category = "Desktop";
+
+    /// <summary>Runs until the window closes (or the asked-for frames are shown); returns the process exit code.</summary>
+    public static int Run(LaunchOptions options)
+    {
+        using var app = GameApp.Create(new GameAppSettings
+        {
+            DataDir = options.DataDir ?? GameAppSettings.DefaultDataDir,
+            Seed = options.Seed,
+            Headless = false,
+            // The demo arena is the desktop's own; every other name is the game's to open.
+            Scene = options.Scene == DemoScene.Name ? null : options.Scene,
+            Bot = options.Bot,
+        });
+        var world = app.World;
+        var assets = (app.Resources as ResourceStore)?.AssetsFolder ?? ResourceStore.DefaultAssetsFolder;
+        var settings = new DesktopWindowSettings
+        {
+            Width = options.Width,
+            Height = options.Height,
+            ScreenshotFolder = Path.Combine(app.Settings.DataDir, "screenshots"),
+            FontPath = Path.Combine(assets, "fonts", "Quicksand-Bold.ttf"),
+        };
+
+        using var host = DesktopHost.Open(world, settings, app.Log);
+        var input = InputService.Install(world, host.Input);
+        world.AddSystem(new DesktopControls(world, input));
+        var audio = AudioService.Install(world, host.Audio);
+        AssetLoading.LoadSprites(assets, host.Textures, app.Log);
+        AssetLoading.LoadClips(assets, audio, app.Log);
+        host.BeforeFrame = app.BeforeFrame;
+
+        if (options.Scene == null || options.Scene == DemoScene.Name)
+        {
+            var camera = DemoScene.Build(world, host.Textures);
+            host.Renderer.View = camera.View;
+            host.Renderer.AddOverlay(() => DrawHud(host, "Coral Clash · demo arena"));
+        }
+        else
+        {
+            host.Renderer.View = new GameView(world).View;
+        }
+
+        Func<bool>? stop = options.Seconds is { } seconds ? () => world.Time.Time >= seconds : null;
+        bool ok = host.Run(options.Frames, options.Screenshot, stop);
+        app.Quit();
+        if (!ok) app.Log.Error(Category, $"no screenshot was written to {options.Screenshot}");
+        // A bounded run is a check (CI, reviews): errors inside the frames fail it.
+        bool bounded = options.Frames != null || options.Seconds != null;
+        if (bounded && world.ErrorCount > 0)
+        {
+            app.Log.Error(Category, $"{world.ErrorCount} errors in {host.Frames} frames");
+            return 1;
+        }
+        return ok ? 0 : 1;
+    }
+
+    private static void DrawHud(DesktopHost host, string title)
+    {
+        var text = host.Text;
+        var white = new Raylib_cs.Color(255, 255, 255, 255);
+        var navy = new Raylib_cs.Color(10, 35, 66, 255);
+        float w = Raylib_cs.Raylib.GetScreenWidth(), h = Raylib_cs.Raylib.GetScreenHeight();
+        float size = MathF.Round(h / 720f * 26f);
+        text.DrawLine(title, new Vector2(20f, 16f), size, white, 2.5f, navy);
+        string stats = $"{host.FramesPerSecond:0} fps · {host.Renderer.World.DrawnLastFrame} drawn";
+        text.DrawLine(stats, new Vector2(w - 20f - text.MeasureWidth(stats, size * 0.8f), 18f), size * 0.8f, white, 2f, navy);
+        const string help = "WASD / arrows or left stick: swim   Space / A: rush   F11: full screen   F12: screenshot";
+        text.DrawLine(help, new Vector2(20f, h - 16f - text.LineHeight(size * 0.7f)), size * 0.7f, new Raylib_cs.Color(213, 220, 227, 255), 2f, navy);
+    }
+}

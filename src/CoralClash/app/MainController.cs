@@ -1,0 +1,51 @@
+using Puzzle;
+using Shoal.Core;
+using Shoal.Diagnostics;
+
+namespace Controllers;
+
+/// <summary>
+/// The app controller that survives scene changes. The match reaches the app's screens, popups and ads through
+/// it; while those are not built, each call here logs what it would show and answers at once (no ad is ever
+/// shown, so a "show interstitial" continues immediately).
+/// </summary>
+public class MainController : Behaviour
+{
+    /// <summary>The match controller of the open game scene, or null.</summary>
+    public GameController? Game;
+
+    /// <summary>The end-of-match result the app was last asked to show: null before any.</summary>
+    public bool? LastEndGameResult { get; private set; }
+
+    /// <summary>Small-fish ids the small-fish popup was asked to show, in order.</summary>
+    public List<int> SmallFishShown { get; } = new();
+
+    /// <summary>Hides every in-app screen, every popup and the banner ad (the match is on screen).</summary>
+    public virtual void HideAllForMatch() => Log.Debug("MainController", "hide screens, popups and banner");
+
+    /// <summary>Shows the popup that presents a newly won small fish.</summary>
+    public virtual void ShowSmallFishPopup(int smallFishId) => SmallFishShown.Add(smallFishId);
+
+    /// <summary>Opens the pause popup.</summary>
+    public virtual void ShowPausePopup() => Log.Debug("MainController", "pause popup");
+
+    /// <summary>Shows an interstitial at a placement and calls <paramref name="done"/> when it is over (at once: no ad network yet).</summary>
+    public virtual void ShowInterstitial(string placement, Action done)
+    {
+        Log.Debug("MainController", "no interstitial for \"" + placement + "\"");
+        done();
+    }
+
+    /// <summary>Shows a rewarded ad; calls <paramref name="failed"/> at once, since no rewarded ad is ever ready yet.</summary>
+    public virtual void ShowRewardedVideo(string placement, Action completed, Action failed)
+    {
+        Log.Debug("MainController", "no rewarded ad for \"" + placement + "\"");
+        failed();
+    }
+
+    /// <summary>Returns every pooled arena object and opens the end-of-match screen.</summary>
+    public virtual void ShowUIEndGame(Fish player, GameMode gameMode, bool result) => LastEndGameResult = result;
+
+    /// <summary>Registers this controller (tests may build it in a scene; the boot flow makes the real one).</summary>
+    protected override void Awake() => World.DontDestroyOnLoad(GameObject);
+}

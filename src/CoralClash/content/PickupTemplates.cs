@@ -1,0 +1,70 @@
+using Puzzle.Skills;
+using Shoal.Core;
+using Shoal.Physics;
+
+namespace Puzzle;
+
+/// <summary>Assembles the pooled arena items and the small fish.</summary>
+internal static class PickupTemplates
+{
+    /// <summary>Registers every pooled item by its pool name.</summary>
+    public static void RegisterPoolItems(TemplateRegistry t)
+    {
+        t.Register("Algae", obj => Pickup(obj, new Algae(), "Algae", 0.6f, 1.2f));
+        for (int k = 1; k <= 3; k++)
+        {
+            string name = "FishMeat" + k;
+            t.Register(name, obj => Pickup(obj, new FishMeat(), name, 0.45f, 0.9f));
+        }
+        t.Register("ShieldAd", obj => Pickup(obj, new ShieldAd(), "ShieldAd", 0.8f, 1.6f));
+        t.Register("Shield", obj => obj.AddComponent(Looks.Sprite("Shield", 3f, 3f, 20)));
+        t.Register("FishBone", obj => Effect(obj, "FishBone", 3f, 2f, 1f));
+        t.Register("Slash", obj => Effect(obj, "Slash", 0.4f, 2.5f, 2.5f));
+        t.Register("FloatText", obj => obj.AddComponent(new FloatText()));
+        t.Register("FishHead", obj => Head(obj));
+        t.Register("FishHeadUI", obj => Head(obj));
+        t.Register("AdFx", obj => obj.AddComponent(Looks.Sprite("fx/AdFx", 3f, 3f, 8)));
+        t.Register("AlgaeMagnet", obj => obj.AddComponent(Looks.Sprite("fx/AlgaeMagnet", 6f, 6f, 5)));
+        t.Register("RivalMarker", obj => obj.AddComponent(Looks.Sprite("marker/rival", 0.8f, 0.8f, 30)));
+        t.Register("BossMarker", obj => obj.AddComponent(Looks.Sprite("marker/boss", 1f, 1f, 30)));
+        t.Register("PlayerName", obj => obj.AddComponent(new PlayerName()));
+        t.Register("Crown/gold", obj => Crown(obj, "crown/gold"));
+        t.Register("Crown/silver", obj => Crown(obj, "crown/silver"));
+        t.Register("Crown/bronze", obj => Crown(obj, "crown/bronze"));
+    }
+
+    /// <summary>A small fish of kind <paramref name="data"/>, carrying its skill.</summary>
+    public static void BuildSmallFish(GameObject obj, SmallFishKind data)
+    {
+        var skill = SkillFactory.Create(data.skill);
+        if (skill != null) obj.AddComponent(skill);
+        obj.AddComponent(new SmallFish { id = data.id, sprite = data.sprite, stat = data.stat, skill = skill });
+        obj.AddComponent(Looks.Sprite(data.sprite, 0.8f * data.scale, 0.6f * data.scale, 9));
+    }
+
+    private static void Pickup(GameObject obj, Collectable pickup, string sprite, float radius, float size)
+    {
+        obj.Tag = "Collectable";
+        obj.AddComponent(pickup);
+        obj.AddComponent(new CircleCollider2D { Radius = radius });
+        obj.AddComponent(Looks.Sprite(sprite, size, size, 2));
+    }
+
+    private static void Effect(GameObject obj, string sprite, float lifetime, float w, float h)
+    {
+        obj.AddComponent(new PooledEffect { lifetime = lifetime });
+        obj.AddComponent(Looks.Sprite(sprite, w, h, 4));
+    }
+
+    private static void Head(GameObject obj)
+    {
+        obj.AddComponent(new FishHead());
+        obj.AddComponent(Looks.Sprite("FishHead", 0.7f, 0.7f, Sword._baseOrder));
+    }
+
+    private static void Crown(GameObject obj, string sprite)
+    {
+        obj.AddComponent(new Crown { sprite = sprite });
+        obj.AddComponent(Looks.Sprite(sprite, 1f, 0.8f, 25));
+    }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Consts;
+using Puzzle.Skills;
+
+namespace Puzzle;
+
+public sealed partial class Fish
+{
+    /// <summary>Makes the fish immune for <paramref name="duration"/> seconds; unless forced, a longer shield already running is kept.</summary>
+    public void EnableShield(float duration, bool force)
+    {
+        _isInvincible = true;
+        if (!force && _invincibleTime > duration) duration = _invincibleTime;
+        _invincibleTime = duration;
+        if (_shield != null && !_shield.IsDestroyed) return;
+        var obj = ArenaPool.Of(World).Spawn("Shield", Transform.Position, Quaternion.Identity, Transform);
+        if (obj == null) return;
+        obj.Transform.LocalScale = Vector3.One;
+        _shield = obj.Transform;
+    }
+
+    /// <summary>The spawn shield.</summary>
+    public void CheckAndEnableShieldOnStart() => EnableShield(GameConfig.Instance.invincibleTimeWhenSpawn, false);
+
+    /// <summary>Switches off the body and the sword.</summary>
+    public void DisableCollider()
+    {
+        if (_collider != null) _collider.Enabled = false;
+        sword?.SetCollider(false);
+    }
+
+    /// <summary>Switches off and hides the sword.</summary>
+    public void DisableSword()
+    {
+        if (sword == null) return;
+        sword.SetCollider(false);
+        sword.GameObject.SetActive(false);
+    }
+
+    /// <summary>Marks the fish not alive and still, without any death effects (match end).</summary>
+    public void Stop()
+    {
+        _isAlive = false;
+        _speed = 0f;
+    }
+
+    /// <summary>Holds the fish where it is.</summary>
+    public void Pause() => _speed = 0f;
+
+    /// <summary>Grows the fish by <paramref name="value"/>; the mirroring is restored on the next step.</summary>
+    public void UpdateSize(float value)
+    {
+        var s = Transform.LocalScale;
+        Transform.LocalScale = new Vector3(s.X + value, MathF.Abs(s.Y) + value, 1f);
+    }
+
+    /// <summary>Mirrors the fish vertically while it heads left, so it stays upright on screen.</summary>
+    public void UpdateDirection()
+    {
+        var s = Transform.LocalScale;
+        if (s.Y / direction >= 0f) return;
+        _lastDirection = direction;
+        Transform.LocalScale = new Vector3(s.X, MathF.Abs(s.Y) * direction, 1f);
+    }
+
+    /// <summary>Sets an animation trigger.</summary>
+    public void SetTrigger(string trigger)
+    {
+        LastTrigger = trigger;
+        animator?.SetTrigger(trigger);
+    }
+
+    /// <summary>Shows the idle state.</summary>
+    public void SetIdle() => SetTrigger(IsIdleTrigger);
+
+    /// <summary>Moves the fish.</summary>
+    public void SetPosition(Vector3 position) => Transform.Position = position;
+
+    /// <summary>Gives the fish the shared list its AI searches.</summary>
+    public void SetEnemies(List<Fish> enemies) => _enemies = enemies;
+
+    /// <summary>Sets whether the skill revive is still to be spent.</summary>
+    public void SetRevive(bool canRevive) => _canRevive = canRevive;
+
+    /// <summary>True when a revive skill may still bring the fish back.</summary>
+    public bool CanRevive() => HasSkillRevive() && _canRevive;
+
+    /// <summary>True when a <see cref="SkillReviveOnDead"/> (or a skill derived from it) is active.</summary>
+    public bool HasSkillRevive()
+    {
+        for (int i = 0; i < skills.Count; i++)
+            if (skills[i] is SkillReviveOnDead) return true;
+        return false;
+    }
+
+    /// <summary>True when a skill of exactly the class of <paramref name="skill"/> is active.</summary>
+    public bool HasSkillOfType(Skill skill)
+    {
+        var type = skill.GetType();
+        for (int i = 0; i < skills.Count; i++)
+            if (skills[i].GetType() == type) return true;
+        return false;
+    }
+
+    /// <summary>Adds energy up to the cap and raises <see cref="OnEnergyChange"/>.</summary>
+    public void AddEnergy(float energy)
+    {
+        _energy = MathF.Min(_energy + energy, _maxEnergy);
+        OnEnergyChange?.Invoke(_energy);
+    }
+
+    /// <summary>Keeps the best board place: <c>highestRanking</c> = min(highestRanking, rank).</summary>
+    public void UpdateRanking(int rank) => highestRanking = Math.Min(highestRanking, rank);
+
+    /// <summary>Destroys the name label, if any.</summary>
+    public void ClearNameText()
+    {
+        if (nameText == null) return;
+        if (!nameText.IsDestroyed) World.Destroy(nameText.GameObject);
+        nameText = null;
+    }
+
+    /// <summary>Turns the fish into an ad fish: only the ad-transform skill, and only the player's sword can kill it.</summary>
+    public void EnableAdSkill()
+    {
+        skills.Clear();
+        skills.Add(GameObject.AddComponent(new SkillAdTransform()));
+        hasSkill = true;
+        onlyKillableByPlayer = true;
+    }
+}

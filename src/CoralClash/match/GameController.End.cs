@@ -1,0 +1,206 @@
+using System.Collections;
+using Consts;
+using Controllers;
+using Shoal.Coroutines;
+
+namespace Puzzle;
+
+public partial class GameController
+{
+    /// <summary>The result text of a won or qualified match.</summary>
+    public const string VictoryResult = "Victory";
+
+    /// <summary>The result text of a lost match.</summary>
+    public const string GameoverResult = "Gameover";
+
+    private bool _buttonsWired;
+    private bool _ended;
+
+    /// <summary>Decides the result at time-up: a normal match is won; in survival the best five by score qualify.</summary>
+    public virtual void CalculateResult()
+    {
+        if (_gameMode == GameMode.Normal)
+        {
+            Victory();
+            return;
+        }
+        _ranked.Clear();
+        _ranked.AddRange(_fishes);
+        _ranked.Sort(ByScoreDescending);
+        bool qualified = false;
+        for (int i = 0; i < _ranked.Count && i < 5; i++)
+            if (_ranked[i] == _player) qualified = true;
+        if (qualified) Victory();
+        else Gameover();
+    }
+
+    /// <summary>The player won (or qualified): the arena stops, the banner shows, and the end screen or a new match follows.</summary>
+    public void Victory()
+    {
+        DisablePlayingUI();
+        Clear();
+        _levelBase.ZoomCamera(-2f, 1f);
+        AudioController.PlayOneShot(DATA_RESOURCES.AUDIO.SFX_WIN);
+        _levelBase.Victory.Show(_gameMode);
+        if (_gameMode == GameMode.Survival && _player != null)
+        {
+            var save = Save;
+            save.totalScore += _player.Score;
+            if (save.totalScore > save.highestScore) save.highestScore = save.totalScore;
+            save.survivalRound++;
+        }
+        MatchStats.Of(World).EndMatch(VictoryResult, _player);
+        World.Coroutines.Start(AfterVictory());
+    }
+
+    private IEnumerator AfterVictory()
+    {
+        yield return new WaitForSecondsRealtime(1.25f);
+        if (MainController != null)
+        {
+            _levelBase.Victory.Hide();
+            ArenaPool.Of(World).ReturnAll();
+            if (_player != null) MainController.ShowUIEndGame(_player, _gameMode, true);
+        }
+        else
+        {
+            GameScene.Reload(World);
+        }
+    }
+
+    /// <summary>The player lost (or was eliminated): the arena stops and, with the app controller, the end screen opens.</summary>
+    public void Gameover()
+    {
+        DisablePlayingUI();
+        Clear();
+        if (_gameMode == GameMode.Survival && _player != null)
+        {
+            var save = Save;
+            save.survivalRound = 0;
+            save.totalScore += _player.Score;
+            if (save.totalScore > save.highestScore) save.highestScore = save.totalScore;
+            save.smallFishes.Clear();
+        }
+        MatchStats.Of(World).EndMatch(GameoverResult, _player);
+        if (MainController == null) return;
+        _levelBase.ReviveHandle.Hide();
+        ArenaPool.Of(World).ReturnAll();
+        if (_player != null) MainController.ShowUIEndGame(_player, _gameMode, false);
+    }
+
+    /// <summary>Stops the arena: the loops end, the player stops, every other living fish dies a forced death.</summary>
+    public void Clear()
+    {
+        GameInfo.InputBurstDown = false;
+        StopAllLoops();
+        _player?.Stop();
+        for (int i = 0; i < _fishes.Count; i++)
+        {
+            var fish = _fishes[i];
+            if (fish.IsDestroyed) continue;
+            fish.DisableCollider();
+            if (fish != _player && fish.IsAlive) fish.Die(true);
+        }
+        AudioController.StopAllLoopSoundEffect();
+        _ended = true;
+    }
+
+    /// <summary>The player died for good: the round stops and, after a pause, the revive offer or the game over.</summary>
+    public void OnPlayerDie()
+    {
+        _isPlaying = false;
+        GameInfo.InputBurstDown = false;
+        AudioController.StopLoopSoundEffect(DATA_RESOURCES.AUDIO.SFX_FISH_RUSH);
+        DisablePlayingUI();
+        _levelBase.ZoomCamera(-2f, 1f);
+        MatchStats.Of(World).Capture(_player);
+        World.Coroutines.Start(AfterDeath());
+    }
+
+    private IEnumerator AfterDeath()
+    {
+        yield return new WaitForSecondsRealtime(1.25f);
+        if (IsDestroyed || _ended) yield break;
+        if (MainController == null)
+        {
+            // Without the app there is no ad to pay for a revive.
+            Gameover();
+            yield break;
+        }
+        MainController.ShowInterstitial("Die", () =>
+        {
+            if (_ended) return;
+            if (_player != null && _player.CanReviveAd) _levelBase.ReviveHandle.Show();
+            else Gameover();
+        });
+    }
+
+    /// <summary>Ends the match by the player's choice: the player dies with no revive offered.</summary>
+    public void GiveUp()
+    {
+        if (_player == null) return;
+        _player.SetRevive(false);
+        _player.CanReviveAd = false;
+        _player.Die(false);
+    }
+
+    /// <summary>Shows the pause button, the stick and the rush button.</summary>
+    public void SetUIPlaying() => SetPlayingUI(true);
+
+    /// <summary>Hides the pause button, the stick and the rush button.</summary>
+    public void DisablePlayingUI() => SetPlayingUI(false);
+
+    private void SetPlayingUI(bool shown)
+    {
+        _levelBase.BtnPause?.SetActive(shown);
+        _levelBase.joystick.Visible = shown;
+        _levelBase.BtnBurst?.SetActive(shown);
+    }
+
+    private void WireButtons()
+    {
+        if (_buttonsWired) return;
+        _buttonsWired = true;
+        _levelBase.OnPausePressed = () => MainController?.ShowPausePopup();
+        var revive = _levelBase.ReviveHandle;
+        revive.OnRevivePressed = OnRevivePressed;
+        revive.OnSkipPressed = () =>
+        {
+            revive.Stop();
+            Gameover();
+        };
+        revive.OnCountdownComplete = Gameover;
+    }
+
+    private void OnRevivePressed()
+    {
+        var revive = _levelBase.ReviveHandle;
+        revive.Pause();
+        if (MainController == null)
+        {
+            revive.UnPause();
+            return;
+        }
+        MainController.ShowRewardedVideo("Revive", () =>
+        {
+            if (_player == null) return;
+            _isPlaying = true;
+            _ended = false;
+            _player.Revive();
+            if (_player.nameText == null) CreateName(_player);
+            _player.CanReviveAd = false;
+            _player.EnableShield(GameConfig.Instance.invincibleTimeWhenSpawn, false);
+            SetUIPlaying();
+            _levelBase.ZoomCamera(2f, 0.5f);
+            revive.Hide();
+        }, revive.UnPause);
+    }
+
+    private void StartEnergyBarSetup() => StartCoroutine(EnergyBarSetup());
+
+    private IEnumerator EnergyBarSetup()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        if (_player != null) _levelBase.EnergyBar.Init(_player.MaxEnergy);
+    }
+}

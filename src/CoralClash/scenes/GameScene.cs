@@ -1,0 +1,99 @@
+using Controllers;
+using Shoal.Audio;
+using Shoal.Core;
+using Shoal.Diagnostics;
+using Shoal.Resources;
+using Shoal.Scenes;
+
+namespace Puzzle;
+
+/// <summary>
+/// The "Game" scene: the match controller, its screen holder (stick, HUD parts, banners, revive panel), the
+/// camera and the crowns. Building it also makes sure the run's catalogues and content exist, so the scene
+/// can be opened on its own.
+/// </summary>
+public static class GameScene
+{
+    /// <summary>The scene's name.</summary>
+    public const string Name = "Game";
+
+    /// <summary>Registers the scene's builder with the world's scene manager.</summary>
+    public static void Register(World world, bool bot = false) =>
+        SceneManager.For(world).Register(Name, (w, _) => Build(w, bot));
+
+    /// <summary>Loads the game scene again (at the end of this frame).</summary>
+    public static void Reload(World world) => SceneManager.For(world).LoadScene(Name);
+
+    /// <summary>Fills the active scene with a match; <paramref name="bot"/> lets the demo pilot steer the player.</summary>
+    public static GameController Build(World world, bool bot)
+    {
+        EnsureCatalogues(world);
+        if (world.GetSystem<AudioService>() is { } audio && AudioController.Output is not EngineAudioOutput)
+            AudioController.Output = new EngineAudioOutput(audio);
+
+        var holder = world.CreateObject("LevelBase");
+        var level = holder.AddComponent(new LevelBase());
+        level.NamesHolder = world.CreateObject("Names", holder.Transform).Transform;
+        level.joystick = Part<StickInput>(holder, "Stick");
+        level.camera = world.CreateObject("Camera").AddComponent(new FollowCamera());
+        level.EnergyBar = Part<EnergyBar>(holder, "EnergyBar");
+        level.ScoreBoard = Part<ScoreBoard>(holder, "ScoreBoard");
+        level.WowSystem = Part<WowSystem>(holder, "WowSystem");
+        level.RoundInfo = Part<RoundInfo>(holder, "RoundInfo");
+        level.Victory = Part<VictoryBanner>(holder, "Victory");
+        level.ReviveHandle = Part<ReviveHandle>(holder, "ReviveHandle");
+        level.BossNotice = world.CreateObject("BossNotice", holder.Transform);
+        level.BossNotice.SetActive(false);
+        level.BtnPause = world.CreateObject("BtnPause", holder.Transform);
+        level.BtnBurst = world.CreateObject("BtnBurst", holder.Transform);
+        level.PanelLoader = world.CreateObject("PanelLoader", holder.Transform);
+
+        var crowns = new List<Crown>();
+        foreach (var name in new[] { "Crown/gold", "Crown/silver", "Crown/bronze" })
+        {
+            var crown = world.Instantiate(name, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity).GetComponent<Crown>();
+            if (crown != null) crowns.Add(crown);
+        }
+
+        // The pilot steps before the controller, so the stick it sets is read in the same step.
+        if (bot) holder.AddComponent(new BotPilot());
+        var controller = world.CreateObject("GameController").AddComponent(new GameController());
+        controller.crowns.AddRange(crowns);
+        return controller;
+    }
+
+    /// <summary>Loads the catalogues (once per run) and registers the content built from them with the world.</summary>
+    public static void EnsureCatalogues(World world)
+    {
+        if (FishManager.Instance is { } existing && !existing.IsDestroyed && existing.World == world
+            && world.Services.Find<CoralContent>() != null) return;
+
+        var catalogues = world.Services.Find<Catalogues>();
+        if (catalogues == null)
+        {
+            var resources = world.Services.Get<IResourceStore>();
+            catalogues = CatalogueLoader.Load(resources);
+            world.Services.Set(catalogues);
+            if (AINameGenerator.CurrentNamesListIsDefault)
+            {
+                try
+                {
+                    AINameGenerator.SetNames(CatalogueLoader.LoadNames(resources));
+                }
+                catch (CatalogueException ex)
+                {
+                    world.Log.Warn("GameScene", ex.Message + "; rivals use the built-in names");
+                }
+            }
+        }
+        var content = CoralContent.Register(world, catalogues);
+
+        var obj = world.CreateObject("Catalogues");
+        obj.AddComponent(new FishManager()).Setup(catalogues.Fish, catalogues.SmallFish, content);
+        obj.AddComponent(new SwordManager()).swords = catalogues.Swords.swords;
+        obj.AddComponent(new EnvironmentManager()).environments = catalogues.Maps.environments;
+    }
+
+    private static T Part<T>(GameObject holder, string name) where T : Component, new() =>
+        holder.World.CreateObject(name, holder.Transform).AddComponent(new T());
+}

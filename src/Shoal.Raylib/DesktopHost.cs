@@ -1,0 +1,163 @@
+using Raylib_cs;
+using Shoal.Audio;
+using Shoal.Core;
+using Shoal.Device;
+using Shoal.Diagnostics;
+using Shoal.Input;
+using RL = Raylib_cs.Raylib;
+
+namespace Shoal.Raylib;
+
+/// <summary>
+/// Runs a world in a desktop window: opens it (resizable, vsync, 60 fps cap, Esc left to the game), owns the
+/// textures, font, input device and sound, and steps the world once per shown frame. F11 toggles full screen, F12
+/// saves a screenshot, closing the window ends <see cref="Run"/>. Focus loss or minimising pauses the application.
+/// Everything here must run on the thread that created the host.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private const string Category = "Window";
+
+    private readonly World _world;
+    private readonly ILogger _log;
+    private readonly DesktopWindowSettings _settings;
+    private readonly RaylibFont? _font;
+    private bool _everFocused;
+    private bool _focused;
+    private bool _paused;
+    private bool _disposed;
+
+    private DesktopHost(World world, DesktopWindowSettings settings, ILogger log)
+    {
+        _world = world;
+        _settings = settings;
+        _log = log;
+
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        RL.InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(settings.TargetFps);
+        RL.SetWindowMinSize(480, 270);
+
+        Textures = new TextureStore(log);
+        _font = settings.FontPath != null ? RaylibFont.Load(settings.FontPath, log) : null;
+        Text = new TextPainter(_font);
+        Renderer = new RaylibRenderer(world, Textures, Text, log);
+        Input = new RaylibInputDevice();
+        Audio = RaylibAudioPlayer.Open(log);
+        _focused = RL.IsWindowFocused();
+        _everFocused = _focused;
+        UpdateScreen();
+    }
+
+    /// <summary>Sprite textures, to fill before the first frame.</summary>
+    public TextureStore Textures { get; }
+
+    /// <summary>The text painter over the game's font.</summary>
+    public TextPainter Text { get; }
+
+    /// <summary>The frame drawer (a world system, added by <see cref="Open"/>).</summary>
+    public RaylibRenderer Renderer { get; }
+
+    /// <summary>The keyboard, mouse and gamepad.</summary>
+    public RaylibInputDevice Input { get; }
+
+    /// <summary>The sound device, or silence when there is none.</summary>
+    public IAudioPlayer Audio { get; }
+
+    /// <summary>The frame rate, smoothed over the last second or so.</summary>
+    public float FramesPerSecond { get; private set; }
+
+    /// <summary>Frames shown so far.</summary>
+    public long Frames { get; private set; }
+
+    /// <summary>Runs before each frame (work posted from other threads, for example).</summary>
+    public Action? BeforeFrame { get; set; }
+
+    /// <summary>Opens the window and adds the renderer to the world's systems (after the systems it already has).</summary>
+    public static DesktopHost Open(World world, DesktopWindowSettings settings, ILogger log)
+    {
+        RaylibLog.RouteTo(log);
+        var host = new DesktopHost(world, settings, log);
+        world.AddSystem(host.Renderer);
+        return host;
+    }
+
+    /// <summary>
+    /// Shows frames until the window is closed, <paramref name="stop"/> says so, or <paramref name="maxFrames"/>
+    /// frames were shown; with <paramref name="screenshot"/> the last of those frames is saved there. Returns false
+    /// when a screenshot was asked for and not written.
+    /// </summary>
+    public bool Run(long? maxFrames = null, string? screenshot = null, Func<bool>? stop = null)
+    {
+        double previousStart = RL.GetTime();
+        while (!RL.WindowShouldClose())
+        {
+            if (stop != null && stop()) return screenshot == null;
+            double start = RL.GetTime();
+            // The first frame has no measured duration yet; give it a nominal one.
+            float dt = Frames == 0 ? 1f / _settings.TargetFps : (float)(start - previousStart);
+            previousStart = start;
+            if (dt > 0f) FramesPerSecond = FramesPerSecond <= 0f ? 1f / dt : FramesPerSecond + (1f / dt - FramesPerSecond) * 0.05f;
+            if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
+            if (RL.IsKeyPressed(KeyboardKey.F12)) Renderer.CaptureThisFrame(ScreenCapture.NameIn(_settings.ScreenshotFolder, _world.WallClock.Now));
+            TrackFocus();
+            if (RL.IsWindowResized()) UpdateScreen();
+
+            bool last = maxFrames is { } max && Frames + 1 >= max;
+            if (last && screenshot != null) Renderer.CaptureThisFrame(screenshot);
+            BeforeFrame?.Invoke();
+            _world.Step(dt);
+            Frames++;
+            if (last) return screenshot == null || Renderer.LastCaptureSucceeded == true;
+            double left = 1.0 / _settings.TargetFps - (RL.GetTime() - start);
+            if (left > 0.0) RL.WaitTime(left);
+            RL.PollInputEvents();
+        }
+        _log.Info(Category, $"window closed after {Frames} frames");
+        return screenshot == null;
+    }
+
+    /// <summary>Closes the sound device and the window.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        (Audio as IDisposable)?.Dispose();
+        _font?.Dispose();
+        Textures.Dispose();
+        RL.CloseWindow();
+    }
+
+    private void ToggleFullScreen()
+    {
+        // Borderless full screen keeps the desktop's video mode, so switching is instant and safe on every driver.
+        RL.ToggleBorderlessWindowed();
+        UpdateScreen();
+    }
+
+    private void TrackFocus()
+    {
+        bool focused = RL.IsWindowFocused();
+        bool minimised = RL.IsWindowMinimized();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            if (focused) _everFocused = true;
+            _world.NotifyApplicationFocus(focused);
+        }
+        // A window that never had focus (a virtual display without a window manager) is not "in the background".
+        bool paused = minimised || (_everFocused && !focused);
+        if (paused == _paused) return;
+        _paused = paused;
+        _world.Services.Find<AudioService>()?.SetApplicationPaused(paused);
+        _world.NotifyApplicationPause(paused);
+    }
+
+    private void UpdateScreen()
+    {
+        if (_world.Services.Find<IDevice>() is DesktopDevice device)
+            device.ScreenSize = new System.Drawing.Size(RL.GetScreenWidth(), RL.GetScreenHeight());
+    }
+}

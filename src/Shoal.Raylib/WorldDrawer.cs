@@ -1,0 +1,165 @@
+using System.Numerics;
+using Shoal.Core;
+using Shoal.Rendering;
+using RL = Raylib_cs.Raylib;
+
+namespace Shoal.Raylib;
+
+/// <summary>Draws a world's renderers through a <see cref="WorldView"/>, back to front, skipping what is off screen.</summary>
+public sealed class WorldDrawer
+{
+    private readonly TextureStore _textures;
+    private readonly TextPainter _text;
+    private readonly List<Renderer2D> _drawList = new();
+
+    /// <summary>Draws sprites from <paramref name="textures"/> and texts with <paramref name="text"/>.</summary>
+    public WorldDrawer(TextureStore textures, TextPainter text)
+    {
+        _textures = textures;
+        _text = text;
+    }
+
+    /// <summary>Renderers drawn in the last frame.</summary>
+    public int DrawnLastFrame { get; private set; }
+
+    /// <summary>Draws every visible renderer of <paramref name="world"/>.</summary>
+    public void Draw(World world, in WorldView view)
+    {
+        RendererRegistry.Of(world).CollectInDrawOrder(_drawList);
+        int drawn = 0;
+        for (int i = 0; i < _drawList.Count; i++)
+        {
+            bool done = _drawList[i] switch
+            {
+                SpriteRenderer s => DrawSprite(s, view),
+                TextRenderer t => DrawText(t, view),
+                ShapeRenderer sh => DrawShape(sh, view),
+                _ => false,
+            };
+            if (done) drawn++;
+        }
+        DrawnLastFrame = drawn;
+    }
+
+    private bool DrawSprite(SpriteRenderer r, in WorldView view)
+    {
+        if (r.Sprite == null) return false;
+        bool found = _textures.TryGet(r.Sprite, out var texture, out var info);
+        var size = r.ResolveSize(info);
+        var pivot = r.ResolvePivot(info);
+        var m = r.Transform.LocalToWorld;
+        float ppu = view.PixelsPerUnit;
+        // The picture's frame on screen: where the pivot lands, and its left-to-right and top-to-bottom edges
+        // (local +x and local -y, with the screen's y pointing down).
+        var at = view.WorldToScreen(new Vector2(m.M41, m.M42));
+        var across = new Vector2(m.M11, -m.M12) * (ppu * size.X);
+        var down = new Vector2(-m.M21, m.M22) * (ppu * size.Y);
+        var tl = at - across * pivot.X - down * pivot.Y;
+        float minX = tl.X + MathF.Min(0f, across.X) + MathF.Min(0f, down.X);
+        float maxX = tl.X + MathF.Max(0f, across.X) + MathF.Max(0f, down.X);
+        float minY = tl.Y + MathF.Min(0f, across.Y) + MathF.Min(0f, down.Y);
+        float maxY = tl.Y + MathF.Max(0f, across.Y) + MathF.Max(0f, down.Y);
+        if (maxX < 0f || maxY < 0f || minX > view.ScreenWidth || minY > view.ScreenHeight) return false;
+        var tr = tl + across;
+        var bl = tl + down;
+
+        if (!found)
+        {
+            // A missing sprite keeps its place and size as a thin neutral frame, whatever its size.
+            float b = PlaceholderArt.Border;
+            QuadBatch.DrawSliced(texture, tl, tr, bl, new Vector4(b, b, b, b), 0.5f, r.Color.ToRl());
+            return true;
+        }
+        if (r.DrawMode == SpriteDrawMode.Sliced && info is { IsSliced: true })
+        {
+            var sb = info.Border;
+            float screenScale = ppu * MathF.Abs(r.NaturalSize(info).X) / info.Width;
+            QuadBatch.DrawSliced(texture, tl, tr, bl, new Vector4(sb.Left, sb.Top, sb.Right, sb.Bottom), screenScale, r.Color.ToRl());
+            return true;
+        }
+        var repeats = Vector2.One;
+        if (r.DrawMode == SpriteDrawMode.Tiled)
+        {
+            repeats = r.TileRepeats(info);
+            // A strip made to repeat only sideways keeps its clamped top and bottom when it fits in height.
+            if (MathF.Abs(repeats.Y - 1f) > 1e-3f || !_textures.RepeatsSideways(texture)) _textures.EnsureRepeating(texture);
+        }
+
+        float w = across.Length(), h = down.Length();
+        if (MathF.Abs(Vector2.Dot(across, down)) <= 1e-3f * w * h + 1e-6f)
+        {
+            // A rotated, scaled or mirrored rectangle (no skew) is one library call; a negative cross product
+            // means the transform mirrors the picture top to bottom.
+            bool mirrored = across.X * down.Y - across.Y * down.X < 0f;
+            var src = new Raylib_cs.Rectangle(0f, 0f, texture.Width * repeats.X * (r.FlipX ? -1f : 1f),
+                texture.Height * repeats.Y * (r.FlipY != mirrored ? -1f : 1f));
+            var origin = new Vector2(pivot.X * w, (mirrored ? 1f - pivot.Y : pivot.Y) * h);
+            float degrees = MathF.Atan2(across.Y, across.X) * (180f / MathF.PI);
+            RL.DrawTexturePro(texture, src, new Raylib_cs.Rectangle(at.X, at.Y, w, h), origin, degrees, r.Color.ToRl());
+            return true;
+        }
+
+        float u0 = 0f, v0 = 0f, u1 = repeats.X, v1 = repeats.Y;
+        if (r.FlipX) (u0, u1) = (u1, u0);
+        if (r.FlipY) (v0, v1) = (v1, v0);
+        QuadBatch.Draw(texture.Id, tl, tr, tl + across + down, bl, new Vector4(u0, v0, u1, v1), r.Color.ToRl());
+        return true;
+    }
+
+    private bool DrawText(TextRenderer t, in WorldView view)
+    {
+        if (string.IsNullOrEmpty(t.Text)) return false;
+        float px = t.WorldFontSize * view.PixelsPerUnit;
+        if (px < 2f) return false;
+        var anchor = view.WorldToScreen(t.Anchor);
+        float height = _text.LineHeight(px) * TextPainter.LineCount(t.Text);
+        if (anchor.Y + height < 0f || anchor.Y - height > view.ScreenHeight) return false;
+        _text.DrawBlock(t.Text, anchor.X, anchor.Y - height * 0.5f, px, t.Alignment, t.Color.ToRl(), t.OutlineWidth, t.OutlineColor.ToRl(t.Color.A));
+        return true;
+    }
+
+    private bool DrawShape(ShapeRenderer s, in WorldView view)
+    {
+        var color = s.Color.ToRl();
+        float width = MathF.Max(1f, s.LineWidth);
+        switch (s.Kind)
+        {
+            case ShapeKind.Circle:
+            {
+                var c = view.WorldToScreen(s.ToWorld(Vector2.Zero));
+                var scale = s.Transform.LossyScale;
+                float radius = s.Size.X * 0.5f * MathF.Abs(scale.X) * view.PixelsPerUnit;
+                if (s.Filled) RL.DrawCircleV(c, radius, color);
+                else RL.DrawRing(c, MathF.Max(0f, radius - width), radius, 0f, 360f, 48, color);
+                return true;
+            }
+            case ShapeKind.Box:
+            {
+                var h = s.Size * 0.5f;
+                var tl = view.WorldToScreen(s.ToWorld(new Vector2(-h.X, h.Y)));
+                var tr = view.WorldToScreen(s.ToWorld(new Vector2(h.X, h.Y)));
+                var br = view.WorldToScreen(s.ToWorld(new Vector2(h.X, -h.Y)));
+                var bl = view.WorldToScreen(s.ToWorld(new Vector2(-h.X, -h.Y)));
+                if (s.Filled)
+                {
+                    QuadBatch.Draw(_textures.White.Id, tl, tr, br, bl, new Vector4(0f, 0f, 1f, 1f), color);
+                }
+                else
+                {
+                    RL.DrawLineEx(tl, tr, width, color);
+                    RL.DrawLineEx(tr, br, width, color);
+                    RL.DrawLineEx(br, bl, width, color);
+                    RL.DrawLineEx(bl, tl, width, color);
+                }
+                return true;
+            }
+            default:
+            {
+                var a = view.WorldToScreen(s.ToWorld(Vector2.Zero));
+                var b = view.WorldToScreen(s.ToWorld(s.LineEnd));
+                RL.DrawLineEx(a, b, width, color);
+                return true;
+            }
+        }
+    }
+}

@@ -1,0 +1,77 @@
+using Shoal.Core;
+
+namespace Shoal.Animation;
+
+/// <summary>
+/// Advances every animator and particle emitter of a world once per frame, after the late updates and before
+/// drawing, on game time (or real time where a component asks for it). Created on first use by <see cref="Of"/>.
+/// </summary>
+public sealed class AnimationSystem : IWorldSystem
+{
+    private readonly List<Animator> _animators = new();
+    private readonly List<ParticleEmitter> _emitters = new();
+    private int _nextSeed = 1;
+
+    /// <summary>How many animators the system knows (active or not).</summary>
+    public int AnimatorCount => _animators.Count;
+
+    /// <summary>How many emitters the system knows (active or not).</summary>
+    public int EmitterCount => _emitters.Count;
+
+    /// <summary>The world's animation system, added on first use.</summary>
+    public static AnimationSystem Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return world.GetSystem<AnimationSystem>() ?? world.AddSystem(new AnimationSystem());
+    }
+
+    /// <summary>Advances animators, then emitters.</summary>
+    public void OnLateUpdate(float deltaTime, float unscaledDeltaTime)
+    {
+        // Walk by index up to the count at the start: components added by a state callback wait for the next frame.
+        int n = _animators.Count;
+        for (int i = 0; i < n && i < _animators.Count; i++)
+        {
+            var a = _animators[i];
+            if (!a.Enabled || !a.GameObject.ActiveInHierarchy) continue;
+            a.Advance(a.UseUnscaledTime ? unscaledDeltaTime : deltaTime);
+        }
+        n = _emitters.Count;
+        for (int i = 0; i < n && i < _emitters.Count; i++)
+        {
+            var e = _emitters[i];
+            if (!e.GameObject.ActiveInHierarchy) continue;
+            e.Simulate(e.UseUnscaledTime ? unscaledDeltaTime : deltaTime);
+        }
+    }
+
+    internal void Add(Animator a) => Add(_animators, a, ref a.SystemIndex);
+
+    internal void Remove(Animator a) => Remove(_animators, ref a.SystemIndex, static (x, i) => x.SystemIndex = i);
+
+    internal void Add(ParticleEmitter e) => Add(_emitters, e, ref e.SystemIndex);
+
+    internal void Remove(ParticleEmitter e) => Remove(_emitters, ref e.SystemIndex, static (x, i) => x.SystemIndex = i);
+
+    /// <summary>A seed per emitter, so particles never draw from (and so never shift) the game's own random sequence.</summary>
+    internal int NextSeed() => _nextSeed++;
+
+    private static void Add<T>(List<T> list, T item, ref int index)
+    {
+        if (index >= 0) return;
+        index = list.Count;
+        list.Add(item);
+    }
+
+    private static void Remove<T>(List<T> list, ref int index, Action<T, int> setIndex)
+    {
+        int i = index;
+        if (i < 0) return;
+        int last = list.Count - 1;
+        var moved = list[last];
+        list[i] = moved;
+        setIndex(moved, i);
+        list.RemoveAt(last);
+        index = -1;
+    }
+}
