@@ -3,6 +3,7 @@ using Shoal.Audio;
 using Shoal.Audio.Synth;
 using Shoal.Diagnostics;
 using Shoal.Raylib;
+using Shoal.Rendering;
 using Shoal.Rendering.Art;
 
 namespace CoralClash.Desktop;
@@ -11,6 +12,21 @@ namespace CoralClash.Desktop;
 internal static class AssetLoading
 {
     private const string Category = "Assets";
+
+    /// <summary>
+    /// The nine-slice borders of the UI skin in sprite pixels: the rounded corners, rims and the buttons' darker
+    /// bottom edge keep their size when a panel or button is stretched.
+    /// </summary>
+    private static readonly (string Name, SliceBorder Border)[] SkinBorders =
+    {
+        ("ui/panel", SliceBorder.All(40)),
+        ("ui/button/green", new SliceBorder(40, 36, 40, 44)),
+        ("ui/button/blue", new SliceBorder(40, 36, 40, 44)),
+        ("ui/button/red", new SliceBorder(40, 36, 40, 44)),
+        ("ui/button/yellow", new SliceBorder(40, 36, 40, 44)),
+        ("ui/bar/bg", SliceBorder.All(24)),
+        ("ui/bar/fill", SliceBorder.All(20)),
+    };
 
     /// <summary>Rasterises every sprite recipe and uploads it; a broken recipe is logged and the rest still load.</summary>
     public static void LoadSprites(string assetsDir, TextureStore textures, ILogger log)
@@ -32,6 +48,8 @@ internal static class AssetLoading
             if (recipe.TileX) tileX.Add(recipe.Name);
         double drawn = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         textures.AddAll(sprites, tileX);
+        foreach (var (name, border) in SkinBorders)
+            if (sprites.ContainsKey(name)) textures.SetBorder(name, border);
         log.Info(Category, $"{sprites.Count} sprites drawn in {drawn:0} ms, ready in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms");
     }
 

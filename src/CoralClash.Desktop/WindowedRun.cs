@@ -7,6 +7,7 @@ using Shoal.Hosting;
 using Shoal.Input;
 using Shoal.Raylib;
 using Shoal.Resources;
+using Shoal.UI.Showcase;
 
 namespace CoralClash.Desktop;
 
@@ -14,6 +15,9 @@ namespace CoralClash.Desktop;
 internal static class WindowedRun
 {
     private const string Category = "Desktop";
+
+    /// <summary>The UI toolkit's showcase, every widget on one screen.</summary>
+    private const string ShowcaseScene = "UiShowcase";
 
     /// <summary>Runs until the window closes (or the asked-for frames are shown); returns the process exit code.</summary>
     public static int Run(LaunchOptions options)
@@ -24,7 +28,7 @@ internal static class WindowedRun
             Seed = options.Seed,
             Headless = false,
             // The demo arena is the desktop's own; every other name is the game's to open.
-            Scene = options.Scene == DemoScene.Name ? null : options.Scene,
+            Scene = options.Scene is DemoScene.Name or ShowcaseScene ? null : options.Scene,
             Bot = options.Bot,
         });
         var world = app.World;
@@ -49,6 +53,10 @@ internal static class WindowedRun
         {
             DemoScene.Build(world, host.Textures);
             host.Renderer.AddOverlay(() => DrawHud(host, "Coral Clash · demo arena"));
+        }
+        else if (options.Scene == ShowcaseScene)
+        {
+            UiShowcase.Build(world);
         }
         else
         {

@@ -1,13 +1,14 @@
 using Shoal.Core;
 using Shoal.Diagnostics;
 using Shoal.Rendering;
+using Shoal.UI;
 using RL = Raylib_cs.Raylib;
 
 namespace Shoal.Raylib;
 
 /// <summary>
-/// Draws each frame in the world's draw phase: the water colour, the world through <see cref="View"/>, the screen
-/// overlays, then a requested screenshot, and shows the frame. It presents the frame itself instead of through the
+/// Draws each frame in the world's draw phase: the water colour, the world through <see cref="View"/>, the UI
+/// canvases, the screen overlays, then a requested screenshot, and shows the frame. It presents the frame itself instead of through the
 /// library's end-of-drawing call, which would also save its own screenshot into the working folder on every F12;
 /// the host paces frames and polls input. Runs on the window thread.
 /// </summary>
@@ -27,6 +28,7 @@ public sealed class RaylibRenderer : IWorldSystem
         Textures = textures;
         Text = text;
         World = new WorldDrawer(textures, text);
+        Ui = new UiDrawer(textures, text);
         _cameras = new CameraFinder(world);
     }
 
@@ -38,6 +40,9 @@ public sealed class RaylibRenderer : IWorldSystem
 
     /// <summary>The world pass.</summary>
     public WorldDrawer World { get; }
+
+    /// <summary>The UI pass.</summary>
+    public UiDrawer Ui { get; }
 
     /// <summary>Where the camera looks, asked once per frame with the window size; by default the world's active
     /// <see cref="Camera2D"/> (told the window size), else 12 units tall round the origin.</summary>
@@ -73,6 +78,7 @@ public sealed class RaylibRenderer : IWorldSystem
         {
             RL.ClearBackground(Background.ToRl());
             World.Draw(_world, view);
+            if (_world.Services.Find<EventSystem>() is { } events) Ui.Draw(events);
             for (int i = 0; i < _overlays.Count; i++) _overlays[i]();
             if (_capturePath != null)
             {
