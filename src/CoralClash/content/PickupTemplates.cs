@@ -20,14 +20,18 @@ internal static class PickupTemplates
         t.Register("Shield", obj => obj.AddComponent(Looks.Sprite("Shield", 3f, 3f, 20)));
         t.Register("FishBone", obj => Effect(obj, "FishBone", 3f, 2f, 1f));
         t.Register("Slash", obj => Effect(obj, "Slash", 0.4f, 2.5f, 2.5f));
-        t.Register("FloatText", obj => obj.AddComponent(new FloatText()));
+        t.Register("FloatText", FloatingText);
         t.Register("FishHead", obj => Head(obj));
         t.Register("FishHeadUI", obj => Head(obj));
         t.Register("AdFx", obj => obj.AddComponent(Looks.Sprite("fx/AdFx", 3f, 3f, 8)));
         t.Register("AlgaeMagnet", obj => obj.AddComponent(Looks.Sprite("fx/AlgaeMagnet", 6f, 6f, 5)));
         t.Register("RivalMarker", obj => obj.AddComponent(Looks.Sprite("marker/rival", 0.8f, 0.8f, 30)));
         t.Register("BossMarker", obj => obj.AddComponent(Looks.Sprite("marker/boss", 1f, 1f, 30)));
-        t.Register("PlayerName", obj => obj.AddComponent(new PlayerName()));
+        t.Register("PlayerName", obj =>
+        {
+            obj.AddComponent(new PlayerName());
+            obj.AddComponent(new Shoal.Rendering.TextRenderer { FontSize = 0.45f, SortingOrder = 40 });
+        });
         t.Register("Crown/gold", obj => Crown(obj, "crown/gold"));
         t.Register("Crown/silver", obj => Crown(obj, "crown/silver"));
         t.Register("Crown/bronze", obj => Crown(obj, "crown/bronze"));
@@ -48,6 +52,13 @@ internal static class PickupTemplates
         obj.AddComponent(pickup);
         obj.AddComponent(new CircleCollider2D { Radius = radius });
         obj.AddComponent(Looks.Sprite(sprite, size, size, 2));
+    }
+
+    /// <summary>The floating score text of a kill.</summary>
+    private static void FloatingText(GameObject obj)
+    {
+        obj.AddComponent(new FloatText());
+        obj.AddComponent(new Shoal.Rendering.TextRenderer { FontSize = 0.6f, SortingOrder = 45, Color = new Shoal.Rendering.Color(1f, 0.87f, 0.3f, 1f) });
     }
 
     private static void Effect(GameObject obj, string sprite, float lifetime, float w, float h)
