@@ -25,8 +25,8 @@ internal static class PickupTemplates
         t.Register("FishHeadUI", obj => Head(obj));
         t.Register("AdFx", obj => obj.AddComponent(Looks.Sprite("fx/AdFx", 3f, 3f, 8)));
         t.Register("AlgaeMagnet", obj => obj.AddComponent(Looks.Sprite("fx/AlgaeMagnet", 6f, 6f, 5)));
-        t.Register("RivalMarker", obj => obj.AddComponent(Looks.Sprite("marker/rival", 0.8f, 0.8f, 30)));
-        t.Register("BossMarker", obj => obj.AddComponent(Looks.Sprite("marker/boss", 1f, 1f, 30)));
+        t.Register("RivalMarker", obj => Marker(obj, "marker/rival", 0.8f));
+        t.Register("BossMarker", obj => Marker(obj, "marker/boss", 1f));
         t.Register("PlayerName", obj =>
         {
             obj.AddComponent(new PlayerName());
@@ -59,6 +59,14 @@ internal static class PickupTemplates
     {
         obj.AddComponent(new FloatText());
         obj.AddComponent(new Shoal.Rendering.TextRenderer { FontSize = 0.6f, SortingOrder = 45, Color = new Shoal.Rendering.Color(1f, 0.87f, 0.3f, 1f) });
+    }
+
+    private static void Marker(GameObject obj, string sprite, float size)
+    {
+        obj.AddComponent(new OffscreenMarker());
+        var look = Looks.Sprite(sprite, size, size, 30);
+        look.Enabled = false;
+        obj.AddComponent(look);
     }
 
     private static void Effect(GameObject obj, string sprite, float lifetime, float w, float h)

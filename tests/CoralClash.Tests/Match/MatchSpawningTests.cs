@@ -209,5 +209,27 @@ public sealed class MatchSpawningTests
         Assert.DoesNotContain(rival, game.Fishes);
     }
 
+    [Fact]
+    public void A_rival_s_marker_shows_only_while_the_rival_is_out_of_view_and_points_at_it()
+    {
+        using var h = new MatchHarness(Quick);
+        var game = h.StartMatch();
+        h.Player.Pause();
+        h.Player.SetPosition(Vector3.Zero);
+        var rival = game.SpawnFish(0);
+        rival.Pause();
+        var marker = rival.GameObject.GetComponentInChildren<OffscreenMarker>()!;
+
+        rival.SetPosition(new Vector3(16f, 0f, 0f));
+        h.Step();
+        Assert.True(marker.Showing);
+        Assert.True(marker.Transform.Position.X < 16f && marker.Transform.Position.X > 10f);
+        Assert.Equal(0f, marker.Transform.Angle, 2);
+
+        rival.SetPosition(new Vector3(3f, 2f, 0f));
+        h.Step();
+        Assert.False(marker.Showing);
+    }
+
     private static MatchStats Stats(MatchHarness h) => MatchStats.Of(h.World);
 }
