@@ -47,8 +47,7 @@ internal static class WindowedRun
 
         if (options.Scene == null || options.Scene == DemoScene.Name)
         {
-            var camera = DemoScene.Build(world, host.Textures);
-            host.Renderer.View = camera.View;
+            DemoScene.Build(world, host.Textures);
             host.Renderer.AddOverlay(() => DrawHud(host, "Coral Clash · demo arena"));
         }
         else

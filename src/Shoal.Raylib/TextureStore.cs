@@ -30,6 +30,7 @@ public sealed unsafe class TextureStore : IDisposable
         Catalog = catalog ?? new SpriteCatalog();
         Placeholder = Upload(PlaceholderArt.Size, PlaceholderArt.Size, PlaceholderArt.Pixels(), 1);
         White = Upload(4, 4, Enumerable.Repeat((byte)255, 4 * 4 * 4).ToArray(), 1);
+        SoftDot = Upload(32, 32, SoftDotPixels(32), 1);
     }
 
     /// <summary>What is known about each uploaded sprite.</summary>
@@ -40,6 +41,9 @@ public sealed unsafe class TextureStore : IDisposable
 
     /// <summary>A small white texture for untextured quads.</summary>
     public Texture2D White { get; }
+
+    /// <summary>A soft white dot for particles when the art has none.</summary>
+    public Texture2D SoftDot { get; }
 
     /// <summary>How many sprites are uploaded.</summary>
     public int Count => _textures.Count;
@@ -121,6 +125,14 @@ public sealed unsafe class TextureStore : IDisposable
         return false;
     }
 
+    /// <summary>The texture of a sprite, or false without reporting it (for optional sprites).</summary>
+    public bool TryGetQuiet(string name, out Texture2D texture)
+    {
+        bool found = _entries.TryGetValue(name, out var e);
+        texture = e.Texture;
+        return found;
+    }
+
     /// <summary>Frees every texture; the window must still be open.</summary>
     public void Dispose()
     {
@@ -129,6 +141,22 @@ public sealed unsafe class TextureStore : IDisposable
         _entries.Clear();
         RL.UnloadTexture(Placeholder);
         RL.UnloadTexture(White);
+        RL.UnloadTexture(SoftDot);
+    }
+
+    private static byte[] SoftDotPixels(int size)
+    {
+        var px = new byte[size * size * 4];
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
+                float a = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                int i = (y * size + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = (byte)(a * a * (3f - 2f * a) * 255f);
+            }
+        return px;
     }
 
     private void Remember(SpriteInfo info)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shoal.Animation;
 using Shoal.Core;
 using Shoal.Rendering;
 using RL = Raylib_cs.Raylib;
@@ -10,6 +11,8 @@ public sealed class WorldDrawer
 {
     private readonly TextureStore _textures;
     private readonly TextPainter _text;
+    private const string ParticleSprite = "fx/particle";
+
     private readonly List<Renderer2D> _drawList = new();
 
     /// <summary>Draws sprites from <paramref name="textures"/> and texts with <paramref name="text"/>.</summary>
@@ -34,6 +37,7 @@ public sealed class WorldDrawer
                 SpriteRenderer s => DrawSprite(s, view),
                 TextRenderer t => DrawText(t, view),
                 ShapeRenderer sh => DrawShape(sh, view),
+                ParticleEmitter p => DrawParticles(p, view),
                 _ => false,
             };
             if (done) drawn++;
@@ -103,6 +107,27 @@ public sealed class WorldDrawer
         if (r.FlipX) (u0, u1) = (u1, u0);
         if (r.FlipY) (v0, v1) = (v1, v0);
         QuadBatch.Draw(texture.Id, tl, tr, tl + across + down, bl, new Vector4(u0, v0, u1, v1), r.Color.ToRl());
+        return true;
+    }
+
+    private bool DrawParticles(ParticleEmitter emitter, in WorldView view)
+    {
+        var particles = emitter.Particles;
+        if (particles.IsEmpty) return false;
+        // The art's soft dot when there is one, else the built-in one.
+        var texture = _textures.TryGetQuiet(ParticleSprite, out var dot) ? dot : _textures.SoftDot;
+        var src = new Raylib_cs.Rectangle(0f, 0f, texture.Width, texture.Height);
+        float ppu = view.PixelsPerUnit;
+        var tint = emitter.Color;
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            float d = p.Size * ppu;
+            if (d < 0.5f) continue;
+            var at = view.WorldToScreen(emitter.ToWorld(p.Position));
+            if (at.X + d < 0f || at.Y + d < 0f || at.X - d > view.ScreenWidth || at.Y - d > view.ScreenHeight) continue;
+            RL.DrawTexturePro(texture, src, new Raylib_cs.Rectangle(at.X - d * 0.5f, at.Y - d * 0.5f, d, d), Vector2.Zero, 0f, (p.Color * tint).ToRl());
+        }
         return true;
     }
 
