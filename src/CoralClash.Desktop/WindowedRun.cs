@@ -40,13 +40,14 @@ internal static class WindowedRun
         using var host = DesktopHost.Open(world, settings, app.Log);
         var input = InputService.Install(world, host.Input);
         world.AddSystem(new DesktopControls(world, input));
-        AudioService.Install(world, host.Audio);
+        var audio = AudioService.Install(world, host.Audio);
+        AssetLoading.LoadSprites(assets, host.Textures, app.Log);
+        AssetLoading.LoadClips(assets, audio, app.Log);
         host.BeforeFrame = app.BeforeFrame;
 
         if (options.Scene == null || options.Scene == DemoScene.Name)
         {
-            var camera = DemoScene.Build(world, host.Textures);
-            host.Renderer.View = camera.View;
+            DemoScene.Build(world, host.Textures);
             host.Renderer.AddOverlay(() => DrawHud(host, "Coral Clash · demo arena"));
         }
         else

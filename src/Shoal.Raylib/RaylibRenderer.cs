@@ -17,6 +17,7 @@ public sealed class RaylibRenderer : IWorldSystem
     private readonly ILogger _log;
     private readonly List<Action> _overlays = new();
     private string? _capturePath;
+    private readonly CameraFinder _cameras;
 
     /// <summary>Draws <paramref name="world"/> with sprites from <paramref name="textures"/> and texts by <paramref name="text"/>.</summary>
     public RaylibRenderer(World world, TextureStore textures, TextPainter text, ILogger log)
@@ -26,6 +27,7 @@ public sealed class RaylibRenderer : IWorldSystem
         Textures = textures;
         Text = text;
         World = new WorldDrawer(textures, text);
+        _cameras = new CameraFinder(world);
     }
 
     /// <summary>The sprite textures.</summary>
@@ -37,7 +39,8 @@ public sealed class RaylibRenderer : IWorldSystem
     /// <summary>The world pass.</summary>
     public WorldDrawer World { get; }
 
-    /// <summary>Where the camera looks, asked once per frame; by default 12 units tall round the origin.</summary>
+    /// <summary>Where the camera looks, asked once per frame with the window size; by default the world's active
+    /// <see cref="Camera2D"/> (told the window size), else 12 units tall round the origin.</summary>
     public Func<float, float, WorldView>? View { get; set; }
 
     /// <summary>The colour behind everything (the deep water).</summary>
@@ -63,7 +66,7 @@ public sealed class RaylibRenderer : IWorldSystem
     public void OnDraw()
     {
         float w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
-        var view = View?.Invoke(w, h) ?? new WorldView(System.Numerics.Vector2.Zero, 12f, w, h);
+        var view = View?.Invoke(w, h) ?? _cameras.Find(w, h)?.View ?? new WorldView(System.Numerics.Vector2.Zero, 12f, w, h);
         LastView = view;
         RL.BeginDrawing();
         try
