@@ -7,6 +7,9 @@ namespace Puzzle;
 /// <summary>Assembles the pooled arena items and the small fish.</summary>
 internal static class PickupTemplates
 {
+    /// <summary>The colour of rivals' name labels (the player's is white).</summary>
+    public static readonly Shoal.Rendering.Color RivalLabel = Shoal.Rendering.Color.FromBytes(0xD5, 0xDC, 0xE3);
+
     /// <summary>Registers every pooled item by its pool name.</summary>
     public static void RegisterPoolItems(TemplateRegistry t)
     {
@@ -23,6 +26,7 @@ internal static class PickupTemplates
         t.Register("FloatText", FloatingText);
         t.Register("FishHead", obj => Head(obj));
         t.Register("FishHeadUI", obj => Head(obj));
+        t.Register("PlayerHalo", obj => obj.AddComponent(Looks.Sprite("fx/halo", 3.2f, 3.2f, 5)));
         t.Register("AdFx", obj => obj.AddComponent(Looks.Sprite("fx/AdFx", 3f, 3f, 8)));
         t.Register("AlgaeMagnet", obj => obj.AddComponent(Looks.Sprite("fx/AlgaeMagnet", 6f, 6f, 5)));
         t.Register("RivalMarker", obj => Marker(obj, "marker/rival", 0.8f));
@@ -30,7 +34,7 @@ internal static class PickupTemplates
         t.Register("PlayerName", obj =>
         {
             obj.AddComponent(new PlayerName());
-            obj.AddComponent(new Shoal.Rendering.TextRenderer { FontSize = 0.45f, SortingOrder = 40 });
+            obj.AddComponent(new Shoal.Rendering.TextRenderer { FontSize = 0.45f, SortingOrder = 40, Color = RivalLabel });
         });
         t.Register("Crown/gold", obj => Crown(obj, "crown/gold"));
         t.Register("Crown/silver", obj => Crown(obj, "crown/silver"));
@@ -51,7 +55,10 @@ internal static class PickupTemplates
         obj.Tag = "Collectable";
         obj.AddComponent(pickup);
         obj.AddComponent(new CircleCollider2D { Radius = radius });
-        obj.AddComponent(Looks.Sprite(sprite, size, size, 2));
+        // The picture pulses on a child, so the trigger's shape never changes.
+        var look = CoralContent.Child(obj, "Look", System.Numerics.Vector2.Zero);
+        look.AddComponent(Looks.Sprite(sprite, size, size, 2));
+        look.AddComponent(new Pulse());
     }
 
     /// <summary>The floating score text of a kill.</summary>

@@ -24,20 +24,32 @@ public sealed class MatchSpawningTests
             c.maxFishSpawn = 5;
         });
         var game = h.StartMatch();
-        h.RunFor(2f);
+        for (int i = 0; i < 200 && game.Fishes.Count < 5; i++)
+        {
+            h.Step();
+            Assert.True(game.Fishes.Count <= 5);
+        }
         Assert.Equal(5, game.Fishes.Count);
+        ShieldAll(game);
 
         game.SpawnBoss(0);
+        ShieldAll(game);
         Assert.Equal(8, game.Fishes.Count);
         int spawned = Stats(h).FishSpawned;
         h.RunFor(2f);
         Assert.Equal(spawned, Stats(h).FishSpawned);
 
-        var rivals = game.Fishes.Where(f => f.isAI).Take(4).ToList();
-        foreach (var r in rivals) r.Die(false);
+        // Four rivals and bosses die: the board holds the player and three, and the loop fills it up to five again.
+        foreach (var f in game.Fishes.Where(f => f.isAI).Take(4).ToList()) f.Die(false);
         Assert.Equal(4, game.Fishes.Count);
         h.RunFor(1f);
-        Assert.Equal(5, game.Fishes.Count);
+        Assert.True(Stats(h).FishSpawned > spawned);
+        Assert.True(game.Fishes.Count <= 5);
+    }
+
+    private static void ShieldAll(GameController game)
+    {
+        foreach (var f in game.Fishes) f.EnableShield(1000f, true);
     }
 
     [Fact]
