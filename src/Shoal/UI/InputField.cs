@@ -21,6 +21,7 @@ public class InputField : Selectable, IKeyboardHandler
     private float _blinkStart;
     private int _limit;
     private Text? _textComponent, _placeholder;
+    private Image? _caretImage;
 
     /// <summary>Runs with the text after each change (typing, deleting, or setting <see cref="Text"/>).</summary>
     public UiEvent<string> OnValueChanged { get; } = new();
@@ -33,6 +34,9 @@ public class InputField : Selectable, IKeyboardHandler
 
     /// <summary>The text component that shows the text.</summary>
     public Text? TextComponent { get => _textComponent; set { _textComponent = value; UpdateDisplay(); } }
+
+    /// <summary>A plain image the field places at the caret and shows only while the caret blinks on (drawn like any image).</summary>
+    public Image? Caret { get => _caretImage; set { _caretImage = value; UpdateCaret(); } }
 
     /// <summary>The text shown while the field is empty.</summary>
     public Text? Placeholder { get => _placeholder; set { _placeholder = value; UpdateDisplay(); } }
@@ -72,6 +76,7 @@ public class InputField : Selectable, IKeyboardHandler
             _caret = SnapToRune(_text, Math.Clamp(value, 0, _text.Length));
             RestartBlink();
             UpdateDisplay();
+            UpdateCaret();
         }
     }
 
@@ -130,6 +135,7 @@ public class InputField : Selectable, IKeyboardHandler
         _caret = _text.Length;
         RestartBlink();
         UpdateDisplay();
+        UpdateCaret();
     }
 
     void IKeyboardHandler.OnBlur()
@@ -138,6 +144,7 @@ public class InputField : Selectable, IKeyboardHandler
         _focused = false;
         _displayStart = 0;
         UpdateDisplay();
+        UpdateCaret();
         OnEndEdit.InvokeFor(this, nameof(OnEndEdit), _text);
     }
 
@@ -191,6 +198,13 @@ public class InputField : Selectable, IKeyboardHandler
         }
     }
 
+    /// <summary>Blinks and places the caret.</summary>
+    protected internal override void Update()
+    {
+        base.Update();
+        UpdateCaret();
+    }
+
     /// <summary>Shows the text.</summary>
     protected internal override void OnEnable()
     {
@@ -223,6 +237,7 @@ public class InputField : Selectable, IKeyboardHandler
     {
         RestartBlink();
         UpdateDisplay();
+        UpdateCaret();
         OnValueChanged.InvokeFor(this, nameof(OnValueChanged), _text);
     }
 
@@ -245,6 +260,21 @@ public class InputField : Selectable, IKeyboardHandler
             default:
                 return true;
         }
+    }
+
+    private void UpdateCaret()
+    {
+        if (_caretImage == null || !IsAttached) return;
+        bool show = CaretVisible && _textComponent != null;
+        if (_caretImage.Enabled != show) _caretImage.Enabled = show;
+        if (!show) return;
+        var screen = CaretScreenRect();
+        var parent = _caretImage.RectTransform.Parent ?? RectTransform;
+        var local = UiRect.FromCorners(parent.ScreenToLocal(screen.Min), parent.ScreenToLocal(screen.Max));
+        var now = _caretImage.RectTransform.LocalRect;
+        if (MathF.Abs(now.X - local.X) > 0.01f || MathF.Abs(now.Y - local.Y) > 0.01f ||
+            MathF.Abs(now.Width - local.Width) > 0.01f || MathF.Abs(now.Height - local.Height) > 0.01f)
+            _caretImage.RectTransform.SetLocalRect(local);
     }
 
     private void UpdateDisplay()

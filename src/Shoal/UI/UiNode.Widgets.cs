@@ -129,7 +129,7 @@ public readonly partial struct UiNode
         return node;
     }
 
-    /// <summary>A one-line input field: background, text (child "Text") and placeholder (child "Placeholder").</summary>
+    /// <summary>A one-line input field: background, text (child "Text"), placeholder (child "Placeholder") and caret (child "Caret").</summary>
     public UiNode InputField(string name, string placeholder = "", int characterLimit = 0, Action<string>? onEndEdit = null)
     {
         var node = Empty(name).Size(640f, 100f);
@@ -141,9 +141,12 @@ public readonly partial struct UiNode
         hint.OutlineWidth = 0f;
         var text = node.Label("Text", "", alignment: UiAlignment.MiddleLeft).Insets(28f, 12f, 28f, 12f).Get<Text>();
         text.Overflow = TextOverflow.Truncate;
+        var caret = node.Image("Caret", null, Theme.TextColor, preserveAspect: false).Get<Image>();
+        caret.Enabled = false;
         var field = node.GameObject.AddComponent<InputField>();
         field.TextComponent = text;
         field.Placeholder = hint;
+        field.Caret = caret;
         field.CharacterLimit = characterLimit;
         if (onEndEdit != null) field.OnEndEdit.AddListener(onEndEdit);
         return node;

@@ -142,6 +142,27 @@ public class InputFieldTests
     }
 
     [Fact]
+    public void The_caret_image_blinks_on_real_time_after_the_last_letter_and_goes_when_the_edit_ends()
+    {
+        _f.World.Time.TimeScale = 0f;
+        Focus();
+        _f.Events.TypeText("Abc");
+        var caret = _node.Child("Caret").Get<Image>();
+        var text = _node.Child("Text");
+        Assert.True(caret.Enabled);
+        // Three glyphs of 20 (font 40 at half an em) after the text's left edge.
+        Assert.Equal(text.Rect.WorldRect.X + 60f, caret.RectTransform.WorldRect.X, 1);
+        Assert.True(text.Rect.WorldRect.Encloses(caret.RectTransform.WorldRect));
+
+        _f.Frames(36); // 0.6 s: the blink is in its off half
+        Assert.False(caret.Enabled);
+        _f.Frames(30);
+        Assert.True(caret.Enabled);
+        _f.Events.KeyDown(Key.Enter);
+        Assert.False(caret.Enabled);
+    }
+
+    [Fact]
     public void A_non_interactable_or_read_only_field_does_not_take_the_focus()
     {
         _field.ReadOnly = true;
