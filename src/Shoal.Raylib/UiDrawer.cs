@@ -164,7 +164,7 @@ public sealed class UiDrawer
         if (size < 1f) return;
         var color = item.Color.ToRl();
         float outline = text.OutlineWidth * item.Scale.Y;
-        var outlineColor = text.OutlineColor.ToRl(item.Color.A);
+        var outlineColor = text.OutlineColor.ToRl(item.Alpha);
         var lines = layout.Lines;
         for (int i = 0; i < lines.Count; i++)
         {
