@@ -1,5 +1,6 @@
 using System.Numerics;
 using Controllers;
+using Puzzle;
 using CoralClash.Desktop.Demo;
 using Shoal.Audio;
 using Shoal.Diagnostics;
@@ -7,6 +8,7 @@ using Shoal.Hosting;
 using Shoal.Input;
 using Shoal.Raylib;
 using Shoal.Resources;
+using Shoal.Scenes;
 using Shoal.UI.Showcase;
 
 namespace CoralClash.Desktop;
@@ -49,12 +51,16 @@ internal static class WindowedRun
         AssetLoading.LoadClips(assets, audio, app.Log);
         host.BeforeFrame = app.BeforeFrame;
 
-        if (options.Scene == null || options.Scene == DemoScene.Name)
+        // Without a scene named, a match opens when the game has one; the demo arena stands in otherwise.
+        string scene = options.Scene ?? (SceneManager.For(world).IsRegistered(GameScene.Name) ? GameScene.Name : DemoScene.Name);
+        if (options.Scene == null && scene == GameScene.Name) app.OpenScene(scene);
+
+        if (scene == DemoScene.Name)
         {
             DemoScene.Build(world, host.Textures);
             host.Renderer.AddOverlay(() => DrawHud(host, "Coral Clash · demo arena"));
         }
-        else if (options.Scene == ShowcaseScene)
+        else if (scene == ShowcaseScene)
         {
             UiShowcase.Build(world);
         }
