@@ -3,6 +3,7 @@ using Controllers;
 using CoralClash.Desktop;
 using Shoal.Hosting;
 using Shoal.Raylib;
+using Shoal.Resources;
 
 var options = LaunchOptions.Parse(args, out var error);
 if (options == null)
@@ -11,6 +12,9 @@ if (options == null)
     Console.Error.WriteLine(LaunchOptions.Usage);
     return 2;
 }
+
+// Writing the clips needs neither a window nor a sound device, so it comes before both.
+if (options.ExportSounds != null) return SoundExport.Run(options.ExportSounds, ResourceStore.DefaultAssetsFolder);
 
 if (!options.Headless)
 {
