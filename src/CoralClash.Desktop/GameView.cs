@@ -5,11 +5,15 @@ using Shoal.Rendering;
 
 namespace CoralClash.Desktop;
 
-/// <summary>The window's view of a match: centred on the match camera, as tall as its distance.</summary>
+/// <summary>
+/// The window's view of a match: the engine camera when the scene has one (told the window size), else the match's
+/// follow camera, centred on it and as tall as its distance.
+/// </summary>
 internal sealed class GameView
 {
     private readonly World _world;
-    private FollowCamera? _camera;
+    private Camera2D? _engineCamera;
+    private FollowCamera? _followCamera;
     private int _lookedAtFrame = -1;
 
     public GameView(World world) => _world = world;
@@ -17,14 +21,24 @@ internal sealed class GameView
     /// <summary>The view for a window of that size; before a match has a camera, the arena's middle.</summary>
     public WorldView View(float width, float height)
     {
+        bool haveOne = _engineCamera is { IsDestroyed: false } || _followCamera is { IsDestroyed: false };
         // Scenes reload, so a destroyed camera is looked up again, at most once a frame.
-        if ((_camera == null || _camera.IsDestroyed) && _lookedAtFrame != _world.Time.FrameCount)
+        if (!haveOne && _lookedAtFrame != _world.Time.FrameCount)
         {
             _lookedAtFrame = _world.Time.FrameCount;
-            _camera = _world.FindObjectOfType<FollowCamera>();
+            _engineCamera = _world.FindObjectOfType<Camera2D>();
+            _followCamera = _engineCamera == null ? _world.FindObjectOfType<FollowCamera>() : null;
         }
-        if (_camera == null || _camera.IsDestroyed) return new WorldView(Vector2.Zero, 18f, width, height);
-        var p = _camera.Transform.Position;
-        return new WorldView(new Vector2(p.X, p.Y), MathF.Max(1f, _camera.Distance), width, height);
+        if (_engineCamera is { IsDestroyed: false })
+        {
+            _engineCamera.ViewportSize = new Vector2(width, height);
+            return _engineCamera.View;
+        }
+        if (_followCamera is { IsDestroyed: false })
+        {
+            var p = _followCamera.Transform.Position;
+            return new WorldView(new Vector2(p.X, p.Y), MathF.Max(1f, _followCamera.Distance), width, height);
+        }
+        return new WorldView(Vector2.Zero, 18f, width, height);
     }
 }

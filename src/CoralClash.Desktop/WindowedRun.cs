@@ -1,5 +1,6 @@
 using System.Numerics;
 using Controllers;
+using Puzzle;
 using CoralClash.Desktop.Demo;
 using Shoal.Audio;
 using Shoal.Diagnostics;
@@ -7,6 +8,8 @@ using Shoal.Hosting;
 using Shoal.Input;
 using Shoal.Raylib;
 using Shoal.Resources;
+using Shoal.Scenes;
+using Shoal.UI.Showcase;
 
 namespace CoralClash.Desktop;
 
@@ -14,6 +17,9 @@ namespace CoralClash.Desktop;
 internal static class WindowedRun
 {
     private const string Category = "Desktop";
+
+    /// <summary>The UI toolkit's showcase, every widget on one screen.</summary>
+    private const string ShowcaseScene = "UiShowcase";
 
     /// <summary>Runs until the window closes (or the asked-for frames are shown); returns the process exit code.</summary>
     public static int Run(LaunchOptions options)
@@ -24,7 +30,7 @@ internal static class WindowedRun
             Seed = options.Seed,
             Headless = false,
             // The demo arena is the desktop's own; every other name is the game's to open.
-            Scene = options.Scene == DemoScene.Name ? null : options.Scene,
+            Scene = options.Scene is DemoScene.Name or ShowcaseScene ? null : options.Scene,
             Bot = options.Bot,
         });
         var world = app.World;
@@ -40,14 +46,23 @@ internal static class WindowedRun
         using var host = DesktopHost.Open(world, settings, app.Log);
         var input = InputService.Install(world, host.Input);
         world.AddSystem(new DesktopControls(world, input));
-        AudioService.Install(world, host.Audio);
+        var audio = AudioService.Install(world, host.Audio);
+        AssetLoading.LoadSprites(assets, host.Textures, app.Log);
+        AssetLoading.LoadClips(assets, audio, app.Log);
         host.BeforeFrame = app.BeforeFrame;
 
-        if (options.Scene == null || options.Scene == DemoScene.Name)
+        // Without a scene named, a match opens when the game has one; the demo arena stands in otherwise.
+        string scene = options.Scene ?? (SceneManager.For(world).IsRegistered(GameScene.Name) ? GameScene.Name : DemoScene.Name);
+        if (options.Scene == null && scene == GameScene.Name) app.OpenScene(scene);
+
+        if (scene == DemoScene.Name)
         {
-            var camera = DemoScene.Build(world, host.Textures);
-            host.Renderer.View = camera.View;
+            DemoScene.Build(world, host.Textures);
             host.Renderer.AddOverlay(() => DrawHud(host, "Coral Clash · demo arena"));
+        }
+        else if (scene == ShowcaseScene)
+        {
+            UiShowcase.Build(world);
         }
         else
         {

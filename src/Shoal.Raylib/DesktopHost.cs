@@ -4,6 +4,8 @@ using Shoal.Core;
 using Shoal.Device;
 using Shoal.Diagnostics;
 using Shoal.Input;
+using Shoal.Rendering;
+using Shoal.UI;
 using RL = Raylib_cs.Raylib;
 
 namespace Shoal.Raylib;
@@ -54,6 +56,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Sprite textures, to fill before the first frame.</summary>
     public TextureStore Textures { get; }
 
+    /// <summary>The game's font, or null when it could not be loaded (texts then use the built-in font).</summary>
+    public RaylibFont? Font => _font;
+
     /// <summary>The text painter over the game's font.</summary>
     public TextPainter Text { get; }
 
@@ -81,6 +86,9 @@ public sealed class DesktopHost : IDisposable
         RaylibLog.RouteTo(log);
         var host = new DesktopHost(world, settings, log);
         world.AddSystem(host.Renderer);
+        // The UI asks the catalogue for natural sizes and slice borders, and measures texts with the real font.
+        world.Services.Set(host.Textures.Catalog);
+        if (host.Font != null) EventSystem.Of(world).FontMetrics = new TrueTypeFontMetrics(host.Font.Metrics);
         return host;
     }
 

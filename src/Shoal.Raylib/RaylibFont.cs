@@ -80,6 +80,7 @@ public sealed unsafe class RaylibFont : IDisposable
         {
             // Copies of the text pushed out in a ring of directions make a solid outline without a shader.
             int steps = outlineWidth <= 1.5f ? 8 : 16;
+            outline = OutlineCopyColor(outline);
             for (int s = 0; s < steps; s++)
             {
                 float angle = s * (MathF.Tau / steps);
@@ -88,6 +89,18 @@ public sealed unsafe class RaylibFont : IDisposable
             }
         }
         DrawGlyphs(atlas, text, topLeft, fontSize, color);
+    }
+
+    /// <summary>
+    /// The colour of one outline copy: the copies overlap about four deep, so a see-through outline gives each a
+    /// fainter alpha whose stack comes back to the one asked for (fading text then fades its outline too).
+    /// </summary>
+    internal static RlColor OutlineCopyColor(RlColor outline)
+    {
+        if (outline.A == 255) return outline;
+        float a = outline.A / 255f;
+        float copy = 1f - MathF.Pow(1f - a, 0.25f);
+        return new RlColor(outline.R, outline.G, outline.B, (byte)Math.Clamp((int)MathF.Round(copy * 255f), 0, 255));
     }
 
     /// <summary>Frees the atlases; the window must still be open.</summary>

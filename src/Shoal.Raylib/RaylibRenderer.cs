@@ -1,13 +1,14 @@
 using Shoal.Core;
 using Shoal.Diagnostics;
 using Shoal.Rendering;
+using Shoal.UI;
 using RL = Raylib_cs.Raylib;
 
 namespace Shoal.Raylib;
 
 /// <summary>
-/// Draws each frame in the world's draw phase: the water colour, the world through <see cref="View"/>, the screen
-/// overlays, then a requested screenshot, and shows the frame. It presents the frame itself instead of through the
+/// Draws each frame in the world's draw phase: the water colour, the world through <see cref="View"/>, the UI
+/// canvases, the screen overlays, then a requested screenshot, and shows the frame. It presents the frame itself instead of through the
 /// library's end-of-drawing call, which would also save its own screenshot into the working folder on every F12;
 /// the host paces frames and polls input. Runs on the window thread.
 /// </summary>
@@ -17,6 +18,7 @@ public sealed class RaylibRenderer : IWorldSystem
     private readonly ILogger _log;
     private readonly List<Action> _overlays = new();
     private string? _capturePath;
+    private readonly CameraFinder _cameras;
 
     /// <summary>Draws <paramref name="world"/> with sprites from <paramref name="textures"/> and texts by <paramref name="text"/>.</summary>
     public RaylibRenderer(World world, TextureStore textures, TextPainter text, ILogger log)
@@ -26,6 +28,8 @@ public sealed class RaylibRenderer : IWorldSystem
         Textures = textures;
         Text = text;
         World = new WorldDrawer(textures, text);
+        Ui = new UiDrawer(textures, text);
+        _cameras = new CameraFinder(world);
     }
 
     /// <summary>The sprite textures.</summary>
@@ -37,7 +41,11 @@ public sealed class RaylibRenderer : IWorldSystem
     /// <summary>The world pass.</summary>
     public WorldDrawer World { get; }
 
-    /// <summary>Where the camera looks, asked once per frame; by default 12 units tall round the origin.</summary>
+    /// <summary>The UI pass.</summary>
+    public UiDrawer Ui { get; }
+
+    /// <summary>Where the camera looks, asked once per frame with the window size; by default the world's active
+    /// <see cref="Camera2D"/> (told the window size), else 12 units tall round the origin.</summary>
     public Func<float, float, WorldView>? View { get; set; }
 
     /// <summary>The colour behind everything (the deep water).</summary>
@@ -63,13 +71,14 @@ public sealed class RaylibRenderer : IWorldSystem
     public void OnDraw()
     {
         float w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
-        var view = View?.Invoke(w, h) ?? new WorldView(System.Numerics.Vector2.Zero, 12f, w, h);
+        var view = View?.Invoke(w, h) ?? _cameras.Find(w, h)?.View ?? new WorldView(System.Numerics.Vector2.Zero, 12f, w, h);
         LastView = view;
         RL.BeginDrawing();
         try
         {
             RL.ClearBackground(Background.ToRl());
             World.Draw(_world, view);
+            if (_world.Services.Find<EventSystem>() is { } events) Ui.Draw(events);
             for (int i = 0; i < _overlays.Count; i++) _overlays[i]();
             if (_capturePath != null)
             {

@@ -38,6 +38,7 @@ public sealed class TextPainter
         var def = RL.GetFontDefault();
         if (outlineWidth > 0f && outline.A > 0)
         {
+            outline = RaylibFont.OutlineCopyColor(outline);
             for (int s = 0; s < 8; s++)
             {
                 float a = s * MathF.Tau / 8f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shoal.Animation;
 using Shoal.Core;
 using Shoal.Rendering;
 using RL = Raylib_cs.Raylib;
@@ -10,8 +11,9 @@ public sealed class WorldDrawer
 {
     private readonly TextureStore _textures;
     private readonly TextPainter _text;
+    private const string ParticleSprite = "fx/particle";
+
     private readonly List<Renderer2D> _drawList = new();
-    private readonly Vector2[] _corners = new Vector2[4];
 
     /// <summary>Draws sprites from <paramref name="textures"/> and texts with <paramref name="text"/>.</summary>
     public WorldDrawer(TextureStore textures, TextPainter text)
@@ -35,6 +37,7 @@ public sealed class WorldDrawer
                 SpriteRenderer s => DrawSprite(s, view),
                 TextRenderer t => DrawText(t, view),
                 ShapeRenderer sh => DrawShape(sh, view),
+                ParticleEmitter p => DrawParticles(p, view),
                 _ => false,
             };
             if (done) drawn++;
@@ -46,16 +49,23 @@ public sealed class WorldDrawer
     {
         if (r.Sprite == null) return false;
         bool found = _textures.TryGet(r.Sprite, out var texture, out var info);
-        r.GetWorldCorners(info, _corners);
-        var tl = view.WorldToScreen(_corners[0]);
-        var tr = view.WorldToScreen(_corners[1]);
-        var br = view.WorldToScreen(_corners[2]);
-        var bl = view.WorldToScreen(_corners[3]);
-        float minX = MathF.Min(MathF.Min(tl.X, tr.X), MathF.Min(br.X, bl.X));
-        float maxX = MathF.Max(MathF.Max(tl.X, tr.X), MathF.Max(br.X, bl.X));
-        float minY = MathF.Min(MathF.Min(tl.Y, tr.Y), MathF.Min(br.Y, bl.Y));
-        float maxY = MathF.Max(MathF.Max(tl.Y, tr.Y), MathF.Max(br.Y, bl.Y));
+        var size = r.ResolveSize(info);
+        var pivot = r.ResolvePivot(info);
+        var m = r.Transform.LocalToWorld;
+        float ppu = view.PixelsPerUnit;
+        // The picture's frame on screen: where the pivot lands, and its left-to-right and top-to-bottom edges
+        // (local +x and local -y, with the screen's y pointing down).
+        var at = view.WorldToScreen(new Vector2(m.M41, m.M42));
+        var across = new Vector2(m.M11, -m.M12) * (ppu * size.X);
+        var down = new Vector2(-m.M21, m.M22) * (ppu * size.Y);
+        var tl = at - across * pivot.X - down * pivot.Y;
+        float minX = tl.X + MathF.Min(0f, across.X) + MathF.Min(0f, down.X);
+        float maxX = tl.X + MathF.Max(0f, across.X) + MathF.Max(0f, down.X);
+        float minY = tl.Y + MathF.Min(0f, across.Y) + MathF.Min(0f, down.Y);
+        float maxY = tl.Y + MathF.Max(0f, across.Y) + MathF.Max(0f, down.Y);
         if (maxX < 0f || maxY < 0f || minX > view.ScreenWidth || minY > view.ScreenHeight) return false;
+        var tr = tl + across;
+        var bl = tl + down;
 
         if (!found)
         {
@@ -64,10 +74,60 @@ public sealed class WorldDrawer
             QuadBatch.DrawSliced(texture, tl, tr, bl, new Vector4(b, b, b, b), 0.5f, r.Color.ToRl());
             return true;
         }
-        float u0 = 0f, v0 = 0f, u1 = 1f, v1 = 1f;
+        if (r.DrawMode == SpriteDrawMode.Sliced && info is { IsSliced: true })
+        {
+            var sb = info.Border;
+            float screenScale = ppu * MathF.Abs(r.NaturalSize(info).X) / info.Width;
+            QuadBatch.DrawSliced(texture, tl, tr, bl, new Vector4(sb.Left, sb.Top, sb.Right, sb.Bottom), screenScale, r.Color.ToRl());
+            return true;
+        }
+        var repeats = Vector2.One;
+        if (r.DrawMode == SpriteDrawMode.Tiled)
+        {
+            repeats = r.TileRepeats(info);
+            // A strip made to repeat only sideways keeps its clamped top and bottom when it fits in height.
+            if (MathF.Abs(repeats.Y - 1f) > 1e-3f || !_textures.RepeatsSideways(texture)) _textures.EnsureRepeating(texture);
+        }
+
+        float w = across.Length(), h = down.Length();
+        if (MathF.Abs(Vector2.Dot(across, down)) <= 1e-3f * w * h + 1e-6f)
+        {
+            // A rotated, scaled or mirrored rectangle (no skew) is one library call; a negative cross product
+            // means the transform mirrors the picture top to bottom.
+            bool mirrored = across.X * down.Y - across.Y * down.X < 0f;
+            var src = new Raylib_cs.Rectangle(0f, 0f, texture.Width * repeats.X * (r.FlipX ? -1f : 1f),
+                texture.Height * repeats.Y * (r.FlipY != mirrored ? -1f : 1f));
+            var origin = new Vector2(pivot.X * w, (mirrored ? 1f - pivot.Y : pivot.Y) * h);
+            float degrees = MathF.Atan2(across.Y, across.X) * (180f / MathF.PI);
+            RL.DrawTexturePro(texture, src, new Raylib_cs.Rectangle(at.X, at.Y, w, h), origin, degrees, r.Color.ToRl());
+            return true;
+        }
+
+        float u0 = 0f, v0 = 0f, u1 = repeats.X, v1 = repeats.Y;
         if (r.FlipX) (u0, u1) = (u1, u0);
         if (r.FlipY) (v0, v1) = (v1, v0);
-        QuadBatch.Draw(texture.Id, tl, tr, br, bl, new Vector4(u0, v0, u1, v1), r.Color.ToRl());
+        QuadBatch.Draw(texture.Id, tl, tr, tl + across + down, bl, new Vector4(u0, v0, u1, v1), r.Color.ToRl());
+        return true;
+    }
+
+    private bool DrawParticles(ParticleEmitter emitter, in WorldView view)
+    {
+        var particles = emitter.Particles;
+        if (particles.IsEmpty) return false;
+        // The art's soft dot when there is one, else the built-in one.
+        var texture = _textures.TryGetQuiet(ParticleSprite, out var dot) ? dot : _textures.SoftDot;
+        var src = new Raylib_cs.Rectangle(0f, 0f, texture.Width, texture.Height);
+        float ppu = view.PixelsPerUnit;
+        var tint = emitter.Color;
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            float d = p.Size * ppu;
+            if (d < 0.5f) continue;
+            var at = view.WorldToScreen(emitter.ToWorld(p.Position));
+            if (at.X + d < 0f || at.Y + d < 0f || at.X - d > view.ScreenWidth || at.Y - d > view.ScreenHeight) continue;
+            RL.DrawTexturePro(texture, src, new Raylib_cs.Rectangle(at.X - d * 0.5f, at.Y - d * 0.5f, d, d), Vector2.Zero, 0f, (p.Color * tint).ToRl());
+        }
         return true;
     }
 

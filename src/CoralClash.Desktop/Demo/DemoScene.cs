@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shoal.Animation;
 using Shoal.Core;
 using Shoal.Raylib;
 using Shoal.Rendering;
@@ -17,7 +18,7 @@ internal static class DemoScene
     private static readonly Vector2 Arena = new(24f, 13.5f);
 
     /// <summary>Builds the scene; <paramref name="textures"/> (null headless) receives stand-ins for missing sprites.</summary>
-    public static DemoCamera Build(World world, TextureStore? textures)
+    public static Camera2D Build(World world, TextureStore? textures)
     {
         if (textures != null) AddStandIns(textures);
         var rnd = world.Random;
@@ -57,8 +58,8 @@ internal static class DemoScene
             fish.Transform.Angle = rnd.Range(-180f, 180f);
             var body = fish.AddComponent<SpriteRenderer>();
             body.Sprite = $"fish/{kind}";
-            body.Size = isPlayer ? new Vector2(2.4f, 1.35f) : new Vector2(2f, 1.125f);
-            fish.AddComponent(new DemoSwimmer { IsPlayer = isPlayer, Speed = isPlayer ? 4f : rnd.Range(1.8f, 3.2f), Body = body });
+            // Each kind keeps the proportions its picture has; the player's fish is a little larger.
+            fish.AddComponent(new DemoSwimmer { IsPlayer = isPlayer, Speed = isPlayer ? 4f : rnd.Range(1.8f, 3.2f), Body = body, Scale = isPlayer ? 1.2f : 1f });
 
             var label = world.CreateObject("label", fish.Transform).AddComponent<TextRenderer>();
             label.Text = isPlayer ? "You" : StandInArt.Fish[kind].Name;
@@ -72,6 +73,14 @@ internal static class DemoScene
             var halo = Sprite(world, "halo", "fx/halo", Vector3.Zero, SortingLayers.Default, -1000, fish.Transform);
             halo.Size = new Vector2(3.4f, 3.4f);
             halo.Color = Color.White.WithAlpha(0.55f);
+            var trail = world.CreateObject("trail", fish.Transform).AddComponent(new ParticleEmitter
+            {
+                Rate = 14f, Lifetime = (0.8f, 1.4f), Speed = (0.2f, 0.6f), Spread = 50f, Direction = 180f,
+                StartSize = 0.28f, EndSize = 0.08f, StartColor = Color.FromHex("#CFF6FF").WithAlpha(0.7f),
+                EndColor = Color.FromHex("#CFF6FF").WithAlpha(0f), Gravity = new Vector2(0f, 0.6f),
+            });
+            trail.Transform.LocalPosition = new Vector3(-1f, 0f, 0f);
+            trail.SortingOrder = -10;
             var ring = world.CreateObject("reach", fish.Transform).AddComponent<ShapeRenderer>();
             ring.Size = new Vector2(4.2f, 4.2f);
             ring.LineWidth = 2f;
@@ -99,8 +108,13 @@ internal static class DemoScene
             score.GameObject.AddComponent(new DemoDrift { Mode = DemoDrift.Kind.FloatText, Renderer = score, Near = () => p == null ? Vector2.Zero : new Vector2(p.Position.X, p.Position.Y) });
         }
 
-        var camera = world.CreateObject("camera").AddComponent(new DemoCamera { Target = player, ArenaHalfSize = Arena });
-        if (player != null) camera.Center = new Vector2(player.Position.X, player.Position.Y);
+        // A little water beyond the arena's edge stays in view, so the edge itself can be seen.
+        var margin = new Vector2(1.5f, 1.5f);
+        var camera = world.CreateObject("camera").AddComponent<Camera2D>();
+        camera.Target = player;
+        camera.FollowDistance = 13.5f;
+        camera.Damping = 0.25f;
+        camera.Bounds = (-Arena - margin, Arena + margin);
         return camera;
     }
 

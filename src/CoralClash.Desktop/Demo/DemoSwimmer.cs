@@ -12,6 +12,7 @@ internal sealed class DemoSwimmer : Behaviour
     public float Speed = 3f;
     public Vector2 ArenaHalfSize = new(22f, 12f);
     public SpriteRenderer? Body;
+    public float Scale = 1f;
 
     private Vector2 _target;
     private float _heading;
@@ -58,7 +59,7 @@ internal sealed class DemoSwimmer : Behaviour
         _wag += dt * (6f + speed);
         float sx = 1f + 0.04f * MathF.Sin(_wag);
         float sy = dir.X < 0f ? -1f : 1f;
-        Transform.LocalScale = new Vector3(sx, sy, 1f);
+        Transform.LocalScale = new Vector3(sx * Scale, sy * Scale, 1f);
         if (Body != null) Body.SortingOrder = (int)(-pos.Y * 10f);
     }
 

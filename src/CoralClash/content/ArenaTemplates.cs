@@ -9,6 +9,12 @@ internal static class ArenaTemplates
     /// <summary>How far the water picture reaches beyond the edges, so no void shows at the border.</summary>
     public const float Margin = 12f;
 
+    /// <summary>World size of one reef strip of the parallax layers (their art is 1024 × 420 at 128 px a unit).</summary>
+    public const float StripWidth = 8f, StripHeight = 3.28f;
+
+    /// <summary>World size of one border tile.</summary>
+    public const float EdgeTile = 2f;
+
     /// <summary>The arena of map <paramref name="index"/>.</summary>
     public static void Build(GameObject obj, EnvironmentData data, int index)
     {
@@ -28,21 +34,37 @@ internal static class ArenaTemplates
         float w = data.right - data.left, h = data.top - data.down;
         var water = CoralContent.Child(obj, "Water", Vector2.Zero);
         water.AddComponent(Looks.Sprite(data.background, w + 2 * Margin, h + 2 * Margin, -100));
+
+        // The reef strips run along the bottom of the arena, farthest first, each repeated across its width.
         for (int i = 0; i < data.layers.Count; i++)
         {
-            var layer = CoralContent.Child(obj, "Layer " + i, Vector2.Zero);
-            layer.AddComponent(Looks.Sprite(data.layers[i].sprite, w + 2 * Margin, h + 2 * Margin, -90 + i));
+            var layer = CoralContent.Child(obj, "Layer " + i, new Vector2(0f, data.down + (data.layers.Count - 1 - i) * 1.2f));
+            float scale = 1f + 0.35f * i;
+            float stripW = StripWidth * scale, stripH = StripHeight * scale;
+            for (float x = data.left - Margin; x < data.right + Margin; x += stripW)
+            {
+                var strip = CoralContent.Child(layer, "Strip", new Vector2(x + stripW * 0.5f, stripH * 0.5f));
+                strip.AddComponent(Looks.Sprite(data.layers[i].sprite, stripW, stripH, -90 + i));
+            }
         }
-        const float band = 1.5f;
-        Edge(obj, data.edge, new Vector2(0f, data.top + band * 0.5f), new Vector2(w + 2 * band, band));
-        Edge(obj, data.edge, new Vector2(0f, data.down - band * 0.5f), new Vector2(w + 2 * band, band));
-        Edge(obj, data.edge, new Vector2(data.left - band * 0.5f, 0f), new Vector2(band, h));
-        Edge(obj, data.edge, new Vector2(data.right + band * 0.5f, 0f), new Vector2(band, h));
+
+        // The border: rock tiles facing into the arena on all four sides.
+        for (float x = data.left - EdgeTile; x < data.right + EdgeTile; x += EdgeTile)
+        {
+            Edge(obj, data.edge, new Vector2(x + EdgeTile * 0.5f, data.down - EdgeTile * 0.5f), 0f);
+            Edge(obj, data.edge, new Vector2(x + EdgeTile * 0.5f, data.top + EdgeTile * 0.5f), 180f);
+        }
+        for (float y = data.down; y < data.top; y += EdgeTile)
+        {
+            Edge(obj, data.edge, new Vector2(data.left - EdgeTile * 0.5f, y + EdgeTile * 0.5f), -90f);
+            Edge(obj, data.edge, new Vector2(data.right + EdgeTile * 0.5f, y + EdgeTile * 0.5f), 90f);
+        }
     }
 
-    private static void Edge(GameObject arena, string sprite, Vector2 at, Vector2 size)
+    private static void Edge(GameObject arena, string sprite, Vector2 at, float angle)
     {
         var edge = CoralContent.Child(arena, "Edge", at);
-        edge.AddComponent(Looks.Sprite(sprite, size.X, size.Y, -50));
+        edge.Transform.LocalAngle = angle;
+        edge.AddComponent(Looks.Sprite(sprite, EdgeTile, EdgeTile, -50));
     }
 }

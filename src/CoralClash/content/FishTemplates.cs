@@ -13,14 +13,24 @@ internal static class FishTemplates
     public const int BodyOrder = 10;
 
     /// <summary>
-    /// The fish: tagged "Fish", its body's trigger area (a capsule fitted to the collider box), its look, the
-    /// sword and crown places, and its kind's skills. A boss is the kind at <paramref name="scale"/> with its boss look.
+    /// The fish: tagged "Fish", its look, its animator, one physics body with its trigger box (the sword joins that
+    /// body), the sword and crown places, and its kind's skills. A boss is the kind at <paramref name="scale"/> with
+    /// its boss look, whose picture has room for spikes and glow around a fish of the normal size.
     /// </summary>
     public static void Build(GameObject obj, FishData data, bool boss, float scale)
     {
         obj.Tag = "Fish";
         obj.AddComponent(new Fish { id = data.id, stat = data.stat, head = data.head, isBoss = boss });
-        obj.AddComponent(Looks.Sprite(boss ? data.bossSprite : data.sprite, data.spriteWidth * scale, data.spriteHeight * scale, BodyOrder));
+        if (boss)
+        {
+            var look = CoralContent.Child(obj, "Look", Vector2.Zero);
+            look.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            look.AddComponent(new Shoal.Rendering.SpriteRenderer { Sprite = data.bossSprite, SortingOrder = BodyOrder });
+        }
+        else
+        {
+            obj.AddComponent(Looks.Sprite(data.sprite, data.spriteWidth, data.spriteHeight, BodyOrder));
+        }
         obj.AddComponent(new Animator { Controller = FishAnimations.Controller });
         obj.AddComponent(new Rigidbody2D());
         obj.AddComponent(new BoxCollider2D { Size = new Vector2(data.colliderWidth * scale, data.colliderHeight * scale) });

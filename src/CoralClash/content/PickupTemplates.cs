@@ -7,6 +7,9 @@ namespace Puzzle;
 /// <summary>Assembles the pooled arena items and the small fish.</summary>
 internal static class PickupTemplates
 {
+    /// <summary>The colour of rivals' name labels (the player's is white).</summary>
+    public static readonly Shoal.Rendering.Color RivalLabel = Shoal.Rendering.Color.FromBytes(0xD5, 0xDC, 0xE3);
+
     /// <summary>Registers every pooled item by its pool name.</summary>
     public static void RegisterPoolItems(TemplateRegistry t)
     {
@@ -20,14 +23,19 @@ internal static class PickupTemplates
         t.Register("Shield", obj => obj.AddComponent(Looks.Sprite("Shield", 3f, 3f, 20)));
         t.Register("FishBone", obj => Effect(obj, "FishBone", 3f, 2f, 1f));
         t.Register("Slash", obj => Effect(obj, "Slash", 0.4f, 2.5f, 2.5f));
-        t.Register("FloatText", obj => obj.AddComponent(new FloatText()));
+        t.Register("FloatText", FloatingText);
         t.Register("FishHead", obj => Head(obj));
         t.Register("FishHeadUI", obj => Head(obj));
+        t.Register("PlayerHalo", obj => obj.AddComponent(Looks.Sprite("fx/halo", 3.2f, 3.2f, 5)));
         t.Register("AdFx", obj => obj.AddComponent(Looks.Sprite("fx/AdFx", 3f, 3f, 8)));
         t.Register("AlgaeMagnet", obj => obj.AddComponent(Looks.Sprite("fx/AlgaeMagnet", 6f, 6f, 5)));
-        t.Register("RivalMarker", obj => obj.AddComponent(Looks.Sprite("marker/rival", 0.8f, 0.8f, 30)));
-        t.Register("BossMarker", obj => obj.AddComponent(Looks.Sprite("marker/boss", 1f, 1f, 30)));
-        t.Register("PlayerName", obj => obj.AddComponent(new PlayerName()));
+        t.Register("RivalMarker", obj => Marker(obj, "marker/rival", 0.8f));
+        t.Register("BossMarker", obj => Marker(obj, "marker/boss", 1f));
+        t.Register("PlayerName", obj =>
+        {
+            obj.AddComponent(new PlayerName());
+            obj.AddComponent(new Shoal.Rendering.TextRenderer { FontSize = 0.45f, SortingOrder = 40, Color = RivalLabel });
+        });
         t.Register("Crown/gold", obj => Crown(obj, "crown/gold"));
         t.Register("Crown/silver", obj => Crown(obj, "crown/silver"));
         t.Register("Crown/bronze", obj => Crown(obj, "crown/bronze"));
@@ -47,7 +55,25 @@ internal static class PickupTemplates
         obj.Tag = "Collectable";
         obj.AddComponent(pickup);
         obj.AddComponent(new CircleCollider2D { Radius = radius });
-        obj.AddComponent(Looks.Sprite(sprite, size, size, 2));
+        // The picture pulses on a child, so the trigger's shape never changes.
+        var look = CoralContent.Child(obj, "Look", System.Numerics.Vector2.Zero);
+        look.AddComponent(Looks.Sprite(sprite, size, size, 2));
+        look.AddComponent(new Pulse());
+    }
+
+    /// <summary>The floating score text of a kill.</summary>
+    private static void FloatingText(GameObject obj)
+    {
+        obj.AddComponent(new FloatText());
+        obj.AddComponent(new Shoal.Rendering.TextRenderer { FontSize = 0.6f, SortingOrder = 45, Color = new Shoal.Rendering.Color(1f, 0.87f, 0.3f, 1f) });
+    }
+
+    private static void Marker(GameObject obj, string sprite, float size)
+    {
+        obj.AddComponent(new OffscreenMarker());
+        var look = Looks.Sprite(sprite, size, size, 30);
+        look.Enabled = false;
+        obj.AddComponent(look);
     }
 
     private static void Effect(GameObject obj, string sprite, float lifetime, float w, float h)

@@ -20,6 +20,8 @@ public sealed class FloatText : Behaviour, IPoolable
     {
         Text = text;
         _age = 0f;
+        var label = GetComponent<Shoal.Rendering.TextRenderer>();
+        if (label != null) label.Text = text;
     }
 
     /// <summary>Taken out of the pool.</summary>

@@ -39,7 +39,16 @@ public partial class GameController
         _player = player;
         _fishes.Add(player);
         CreateName(player);
+        MarkAsPlayer(player);
         _levelBase.camera.Follow = player.Transform;
+    }
+
+    /// <summary>The player's fish stands out: a soft halo under it and its name in white.</summary>
+    private void MarkAsPlayer(Fish player)
+    {
+        if (World.Templates.TryGet("PlayerHalo", out var halo)) World.Instantiate(halo, player.Transform);
+        var label = player.nameText?.GetComponent<Shoal.Rendering.TextRenderer>();
+        if (label != null) label.Color = Shoal.Rendering.Color.White;
     }
 
     /// <summary>Replaces the player's fish by another kind with the current sword, keeping its progress.</summary>
@@ -66,6 +75,7 @@ public partial class GameController
         oldPlayer.ClearNameText();
         World.Destroy(oldPlayer.GameObject);
         CreateName(player);
+        MarkAsPlayer(player);
         UpdateScoreBoard();
     }
 

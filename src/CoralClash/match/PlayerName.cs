@@ -24,6 +24,8 @@ public sealed class PlayerName : Behaviour
         _target = fish.Transform;
         nameText = fish.displayName;
         fish.nameText = this;
+        var label = GetComponent<Shoal.Rendering.TextRenderer>();
+        if (label != null) label.Text = nameText;
         _hasTarget = true;
         Place();
     }

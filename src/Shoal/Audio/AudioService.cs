@@ -6,7 +6,7 @@ namespace Shoal.Audio;
 /// <summary>
 /// The game's sound: clips by resource path ("Audios/sfx_FishSlash"), one-shots at a volume, looping sounds and one
 /// music track, with separate switches and volumes for sound and music. A clip that was never registered is
-/// reported once and then ignored, so a missing sound never stops the game.
+/// reported once (when there is a device to play it on) and then ignored, so a missing sound never stops the game.
 /// </summary>
 public sealed class AudioService : IWorldSystem
 {
@@ -172,6 +172,8 @@ public sealed class AudioService : IWorldSystem
     private bool Known(string path)
     {
         if (_clips.Contains(path)) return true;
+        // Without a device nothing is loaded on purpose; the one line about the device says it all.
+        if (!_player.IsAvailable) return false;
         if (_reportedMissing.Add(path)) _log.Warn(Category, $"no clip \"{path}\"; it stays silent");
         return false;
     }

@@ -9,8 +9,6 @@ namespace Shoal.Rendering;
 public abstract class Renderer2D : Component
 {
     internal int RegistryIndex = -1;
-    internal long Sequence;
-    internal int SortRank;
 
     /// <summary>Whether it is drawn; an inactive object draws nothing regardless.</summary>
     public bool Enabled { get; set; } = true;

@@ -8,15 +8,18 @@ namespace Shoal.Rendering;
 /// </summary>
 public sealed class RendererRegistry
 {
-    private readonly List<Renderer2D> _renderers = new();
-    private readonly Comparison<Renderer2D> _compare = Compare;
-    private long _nextSequence;
+    // Kept in the order renderers became visible; removal leaves a hole that the next collection closes, so
+    // neither adding nor removing costs more than a slot.
+    private readonly List<Renderer2D?> _renderers = new();
+    private ulong[] _keys = new ulong[64];
+    private Renderer2D[] _sorted = new Renderer2D[64];
+    private int _holes;
 
     /// <summary>The sorting layers, back to front.</summary>
     public SortingLayers Layers { get; } = new();
 
     /// <summary>How many renderers are registered (enabled or not).</summary>
-    public int Count => _renderers.Count;
+    public int Count => _renderers.Count - _holes;
 
     /// <summary>The registry of <paramref name="world"/>, created on first use.</summary>
     public static RendererRegistry Of(World world)
@@ -32,7 +35,6 @@ public sealed class RendererRegistry
     {
         if (r.RegistryIndex >= 0) return;
         r.RegistryIndex = _renderers.Count;
-        r.Sequence = _nextSequence++;
         _renderers.Add(r);
     }
 
@@ -40,34 +42,54 @@ public sealed class RendererRegistry
     {
         int i = r.RegistryIndex;
         if (i < 0) return;
-        // Swap-remove keeps removal O(1); drawing order comes from the sort, not from list position.
-        int last = _renderers.Count - 1;
-        var moved = _renderers[last];
-        _renderers[i] = moved;
-        moved.RegistryIndex = i;
-        _renderers.RemoveAt(last);
+        _renderers[i] = null;
         r.RegistryIndex = -1;
+        _holes++;
     }
 
     /// <summary>Fills <paramref name="into"/> (cleared first) with the visible renderers in drawing order, back to front.</summary>
     public void CollectInDrawOrder(List<Renderer2D> into)
     {
         into.Clear();
+        if (_holes > 0) Compact();
+        int n = 0;
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i]!;
+            if (!r.IsVisible) continue;
+            if (n == _keys.Length)
+            {
+                Array.Resize(ref _keys, n * 2);
+                Array.Resize(ref _sorted, n * 2);
+            }
+            // One number per renderer sorts by layer, then order, then arrival, with no comparison callbacks:
+            // 8 bits of layer rank, 32 of order (offset to unsigned), 24 of position in this pass.
+            ulong rank = (ulong)Math.Min(Layers.RankOf(r.SortingLayer), 255);
+            ulong order = (uint)(r.SortingOrder ^ int.MinValue);
+            _keys[n] = (rank << 56) | (order << 24) | (uint)(n & 0xFFFFFF);
+            _sorted[n] = r;
+            n++;
+        }
+        Array.Sort(_keys, _sorted, 0, n);
+        for (int i = 0; i < n; i++) into.Add(_sorted[i]);
+        Array.Clear(_sorted, 0, n);
+    }
+
+    private void Compact()
+    {
+        int j = 0;
         for (int i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
-            if (!r.IsVisible) continue;
-            r.SortRank = Layers.RankOf(r.SortingLayer);
-            into.Add(r);
+            if (r == null) continue;
+            if (j != i)
+            {
+                _renderers[j] = r;
+                r.RegistryIndex = j;
+            }
+            j++;
         }
-        into.Sort(_compare);
-    }
-
-    private static int Compare(Renderer2D a, Renderer2D b)
-    {
-        int c = a.SortRank.CompareTo(b.SortRank);
-        if (c != 0) return c;
-        c = a.SortingOrder.CompareTo(b.SortingOrder);
-        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+        _renderers.RemoveRange(j, _renderers.Count - j);
+        _holes = 0;
     }
 }

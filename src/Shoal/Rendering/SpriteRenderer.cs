@@ -27,13 +27,32 @@ public sealed class SpriteRenderer : Renderer2D
     /// <summary>The point of the picture at the object's position, as a fraction from the top-left; null uses the sprite's pivot.</summary>
     public Vector2? Pivot { get; set; }
 
-    /// <summary>The world size this renderer draws <paramref name="sprite"/> at, before the transform's scale (1 × 1 when the sprite is unknown).</summary>
-    public Vector2 ResolveSize(SpriteInfo? sprite)
+    /// <summary>How the picture fills the size.</summary>
+    public SpriteDrawMode DrawMode { get; set; } = SpriteDrawMode.Simple;
+
+    /// <summary>The world size of one tile in <see cref="SpriteDrawMode.Tiled"/>; null uses the sprite's natural size.</summary>
+    public Vector2? TileSize { get; set; }
+
+    /// <summary>The sprite's own world size (from <see cref="PixelsPerUnit"/> or the sprite), ignoring <see cref="Size"/>.</summary>
+    public Vector2 NaturalSize(SpriteInfo? sprite)
     {
-        if (Size is { } size) return size;
         if (sprite == null) return Vector2.One;
         if (PixelsPerUnit is { } ppu && ppu > 0f) return new Vector2(sprite.Width / ppu, sprite.Height / ppu);
         return sprite.WorldSize;
+    }
+
+    /// <summary>How many times the tile repeats across and down in <see cref="SpriteDrawMode.Tiled"/> (at least a sliver).</summary>
+    public Vector2 TileRepeats(SpriteInfo? sprite)
+    {
+        var size = ResolveSize(sprite);
+        var tile = TileSize ?? NaturalSize(sprite);
+        return new Vector2(tile.X > 0f ? MathF.Max(size.X / tile.X, 0.001f) : 1f, tile.Y > 0f ? MathF.Max(size.Y / tile.Y, 0.001f) : 1f);
+    }
+
+    /// <summary>The world size this renderer draws <paramref name="sprite"/> at, before the transform's scale (1 × 1 when the sprite is unknown).</summary>
+    public Vector2 ResolveSize(SpriteInfo? sprite)
+    {
+        return Size ?? NaturalSize(sprite);
     }
 
     /// <summary>The pivot this renderer uses for <paramref name="sprite"/>.</summary>

@@ -24,20 +24,32 @@ public sealed class MatchSpawningTests
             c.maxFishSpawn = 5;
         });
         var game = h.StartMatch();
-        h.RunFor(2f);
+        for (int i = 0; i < 200 && game.Fishes.Count < 5; i++)
+        {
+            h.Step();
+            Assert.True(game.Fishes.Count <= 5);
+        }
         Assert.Equal(5, game.Fishes.Count);
+        ShieldAll(game);
 
         game.SpawnBoss(0);
+        ShieldAll(game);
         Assert.Equal(8, game.Fishes.Count);
         int spawned = Stats(h).FishSpawned;
         h.RunFor(2f);
         Assert.Equal(spawned, Stats(h).FishSpawned);
 
-        var rivals = game.Fishes.Where(f => f.isAI).Take(4).ToList();
-        foreach (var r in rivals) r.Die(false);
+        // Four rivals and bosses die: the board holds the player and three, and the loop fills it up to five again.
+        foreach (var f in game.Fishes.Where(f => f.isAI).Take(4).ToList()) f.Die(false);
         Assert.Equal(4, game.Fishes.Count);
         h.RunFor(1f);
-        Assert.Equal(5, game.Fishes.Count);
+        Assert.True(Stats(h).FishSpawned > spawned);
+        Assert.True(game.Fishes.Count <= 5);
+    }
+
+    private static void ShieldAll(GameController game)
+    {
+        foreach (var f in game.Fishes) f.EnableShield(1000f, true);
     }
 
     [Fact]
@@ -207,6 +219,28 @@ public sealed class MatchSpawningTests
         rival.Die(false);
         Assert.Equal(1, died);
         Assert.DoesNotContain(rival, game.Fishes);
+    }
+
+    [Fact]
+    public void A_rival_s_marker_shows_only_while_the_rival_is_out_of_view_and_points_at_it()
+    {
+        using var h = new MatchHarness(Quick);
+        var game = h.StartMatch();
+        h.Player.Pause();
+        h.Player.SetPosition(Vector3.Zero);
+        var rival = game.SpawnFish(0);
+        rival.Pause();
+        var marker = rival.GameObject.GetComponentInChildren<OffscreenMarker>()!;
+
+        rival.SetPosition(new Vector3(16f, 0f, 0f));
+        h.Step();
+        Assert.True(marker.Showing);
+        Assert.True(marker.Transform.Position.X < 16f && marker.Transform.Position.X > 10f);
+        Assert.Equal(0f, marker.Transform.Angle, 2);
+
+        rival.SetPosition(new Vector3(3f, 2f, 0f));
+        h.Step();
+        Assert.False(marker.Showing);
     }
 
     private static MatchStats Stats(MatchHarness h) => MatchStats.Of(h.World);

@@ -67,6 +67,19 @@ public class AudioServiceTests
     }
 
     [Fact]
+    public void Without_a_device_unknown_clips_are_not_reported()
+    {
+        var log = new MemoryLogger();
+        var silent = new AudioService(new SilentAudioPlayer(), log);
+        silent.PlayOneShot("Audios/sfx_Nope");
+        var loop = silent.StartLoop("Audios/sfx_Nope");
+        Assert.Empty(log.Entries);
+        Assert.True(loop.IsPlaying);
+        loop.Stop();
+        Assert.False(silent.IsAvailable);
+    }
+
+    [Fact]
     public void Turning_sound_off_silences_one_shots_and_running_loops_but_not_the_music()
     {
         var rush = _audio.StartLoop(Rush, 0.6f);

@@ -42,6 +42,24 @@ public class SpriteRendererTests
         Assert.Equal(Vector2.One, r.ResolveSize(null));
     }
 
+    [Theory]
+    [InlineData(8f, 2f, null, null, 4f, 2f)]     // tiles of the sprite's own 2 x 1 units
+    [InlineData(3f, 1f, null, null, 1.5f, 1f)]   // a part of a tile counts as a fraction
+    [InlineData(8f, 2f, 4f, 1f, 2f, 2f)]         // an explicit tile size
+    [InlineData(8f, 2f, 0f, 1f, 1f, 2f)]         // a zero tile side does not divide by zero
+    public void Tiled_sprites_repeat_by_their_tile_size(float w, float h, float? tw, float? th, float rx, float ry)
+    {
+        var r = Make(Vector3.Zero);
+        r.DrawMode = SpriteDrawMode.Tiled;
+        r.Size = new Vector2(w, h);
+        if (tw is { } x && th is { } y) r.TileSize = new Vector2(x, y);
+        var repeats = r.TileRepeats(Fish);
+        Assert.Equal(rx, repeats.X, 4);
+        Assert.Equal(ry, repeats.Y, 4);
+        // The natural size ignores the stretched size.
+        Assert.Equal(new Vector2(2f, 1f), r.NaturalSize(Fish));
+    }
+
     [Fact]
     public void Corners_follow_position_and_centre_pivot()
     {

@@ -119,6 +119,22 @@ public class TrueTypeMetricsTests
         Assert.Equal(2f * m.MeasureWidth("Coral Clash", 20f), m.MeasureWidth("Coral Clash", 40f), 3);
     }
 
+    [Fact]
+    public void The_ui_metrics_measure_with_the_named_font_and_fall_back_to_the_default()
+    {
+        var tiny = TrueTypeMetrics.Parse(TinyFont());
+        var game = TrueTypeMetrics.Load(GameFontPath());
+        var ui = new TrueTypeFontMetrics(game);
+        ui.Add("tiny", tiny);
+        Assert.Equal(3f, ui.Advance("tiny", 'A', 10f), 4);
+        Assert.Equal(game.Advance('A', 10f), ui.Advance(null, 'A', 10f), 4);
+        Assert.Equal(game.Advance('A', 10f), ui.Advance("no such font", 'A', 10f), 4);
+        Assert.Equal(22f, ui.LineHeight("tiny", 20f), 4);
+        Assert.False(ui.HasGlyph("tiny", 'B'));
+        Assert.True(ui.HasGlyph(null, 'B'));
+        Assert.True(ui.HasGlyph(null, ui.ReplacementGlyph(null)));
+    }
+
     private static string GameFontPath()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
