@@ -1,5 +1,6 @@
 using Consts;
 using Puzzle;
+using Puzzle.AI;
 using Shoal.Scenes;
 using Shoal.Core;
 using Shoal.Device;
@@ -58,6 +59,7 @@ public sealed class GameApp : IDisposable
         TamoAnalytics.Log = Log;
         TamoLevelTracking.Log = Log;
 
+        FishTrees.Install(World);
         GameScene.Register(World, settings.Bot);
         if (settings.Scene != null) OpenScene(settings.Scene);
     }
