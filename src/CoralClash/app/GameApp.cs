@@ -61,6 +61,7 @@ public sealed class GameApp : IDisposable
 
         FishTrees.Install(World);
         GameScene.Register(World, settings.Bot);
+        GalleryScene.Register(World);
         if (settings.Scene != null) OpenScene(settings.Scene);
     }
 
