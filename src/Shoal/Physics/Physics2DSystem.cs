@@ -45,6 +45,18 @@ public sealed partial class Physics2DSystem : IWorldSystem
     /// <summary>How many Aether bodies exist (one per simulated rigidbody, one per collider without a rigidbody).</summary>
     public int BodyCount => _aether.BodyList.Count;
 
+    /// <summary>How many bodies were moved to their transforms before the last step (unmoved objects are not touched).</summary>
+    public int BodiesMovedLastStep { get; private set; }
+
+    /// <summary>How many colliders had their pose in their body worked out again before the last step.</summary>
+    public int CollidersResyncedLastStep { get; private set; }
+
+    /// <summary>How many Aether shapes have been built; a pose change refits the existing shape instead.</summary>
+    public long ShapesBuilt { get; private set; }
+
+    /// <summary>How many collider pairs Aether tests exactly each step (their enlarged boxes overlap), touching or not.</summary>
+    public int CandidatePairCount => _aether.ContactManager.ContactCount;
+
     /// <summary>How many collider pairs were touching after the last step.</summary>
     public int TouchingPairCount
     {
@@ -68,7 +80,9 @@ public sealed partial class Physics2DSystem : IWorldSystem
     {
         EndStalePairs();
         SyncBodies();
-        _aether.Step(fixedDelta);
+        // Nothing is pushed and nothing has velocity, so Aether's solver would only move bodies to where they are:
+        // a zero step updates the contacts (narrow phase at the synced poses) and skips the island solve.
+        _aether.Step(0f);
         StepCount++;
         CollectContacts();
         Dispatch();
@@ -106,7 +120,11 @@ public sealed partial class Physics2DSystem : IWorldSystem
         _colliders.Add(collider);
     }
 
-    internal void Register(Rigidbody2D rigidbody) => _rigidbodies.Add(rigidbody);
+    internal void Register(Rigidbody2D rigidbody)
+    {
+        _rigidbodies.Add(rigidbody);
+        _ownerEpoch++;
+    }
 
     /// <summary>True when <paramref name="t"/> or an ancestor is queued for destruction at the end of the frame.</summary>
     internal static bool DestroyPendingUp(Transform t)
