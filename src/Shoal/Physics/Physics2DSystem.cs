@@ -8,9 +8,9 @@ namespace Shoal.Physics;
 
 /// <summary>
 /// The 2D physics of one world, on Aether.Physics2D: zero gravity, no sleeping, no collision response — only trigger
-/// contacts. Each fixed step, after the fixed updates: bodies are teleported to their transforms (and shapes rebuilt
-/// where an object's scale or a child's pose changed), Aether steps, the touching pairs are compared with the last
-/// step's, and then — outside Aether's callbacks, where its world is locked — the callbacks run in this order:
+/// contacts. Each fixed step, after the fixed updates: bodies whose transforms changed are moved to them (and shapes
+/// refitted in place where a collider's pose in its body changed — a mirror, growth, a turned child), Aether updates
+/// its contacts at those poses, the touching pairs are compared with the last step's, and then — outside Aether's callbacks, where its world is locked — the callbacks run in this order:
 /// exits (pairs that stopped touching, or whose collider was switched off, deactivated or destroyed since), then
 /// enters and stays in the order the pairs first touched. Within a pair the older collider's side hears first.
 /// A pair whose collider is switched off by an earlier callback of the same pass hears no further enter or stay;
@@ -18,7 +18,8 @@ namespace Shoal.Physics;
 /// </summary>
 public sealed partial class Physics2DSystem : IWorldSystem
 {
-    private readonly AetherWorld _aether = new(AetherVector2.Zero);
+    // Cells a little larger than a fish; margins small, since a pair whose boxes overlap costs an exact test each step.
+    private readonly AetherWorld _aether = new(new GridBroadPhase(cellSize: 3f, margin: 0.1f)) { Gravity = AetherVector2.Zero };
     private readonly List<Collider2D> _colliders = new(256);
     private readonly List<Rigidbody2D> _rigidbodies = new(64);
     private int _nextColliderId = 1;
