@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Controllers;
+using Puzzle;
 using CoralClash.Desktop;
 using Shoal.Hosting;
 using Shoal.Raylib;
@@ -9,6 +10,14 @@ if (options == null)
 {
     Console.Error.WriteLine($"error: {error}");
     Console.Error.WriteLine(LaunchOptions.Usage);
+    return 2;
+}
+
+// A scene name is checked before anything starts, so a typo costs one line, not a window or a run.
+if (options.Scene is { } sceneName &&
+    SceneChoice.Problem(sceneName, GameScenes.Names, WindowedRun.WindowScenes, options.Headless) is { } sceneProblem)
+{
+    Console.Error.WriteLine($"error: {sceneProblem}");
     return 2;
 }
 

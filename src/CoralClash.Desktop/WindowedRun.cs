@@ -9,7 +9,6 @@ using Shoal.Input;
 using Shoal.Raylib;
 using Shoal.Resources;
 using Shoal.Scenes;
-using Shoal.UI.Showcase;
 
 namespace CoralClash.Desktop;
 
@@ -18,8 +17,8 @@ internal static class WindowedRun
 {
     private const string Category = "Desktop";
 
-    /// <summary>The UI toolkit's showcase, every widget on one screen.</summary>
-    private const string ShowcaseScene = "UiShowcase";
+    /// <summary>The scenes only the window can show (the game's own scenes open headless too).</summary>
+    public static readonly IReadOnlyList<string> WindowScenes = new[] { DemoScene.Name };
 
     /// <summary>Runs until the window closes (or the asked-for frames are shown); returns the process exit code.</summary>
     public static int Run(LaunchOptions options)
@@ -30,7 +29,7 @@ internal static class WindowedRun
             Seed = options.Seed,
             Headless = false,
             // The demo arena is the desktop's own; every other name is the game's to open.
-            Scene = options.Scene is DemoScene.Name or ShowcaseScene ? null : options.Scene,
+            Scene = options.Scene is DemoScene.Name ? null : options.Scene,
             Bot = options.Bot,
         });
         var world = app.World;
@@ -59,10 +58,6 @@ internal static class WindowedRun
         {
             DemoScene.Build(world, host.Textures);
             host.Renderer.AddOverlay(() => DrawHud(host, "Coral Clash · demo arena"));
-        }
-        else if (scene == ShowcaseScene)
-        {
-            UiShowcase.Build(world);
         }
         else
         {

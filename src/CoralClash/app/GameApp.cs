@@ -62,7 +62,7 @@ public sealed class GameApp : IDisposable
         TamoLevelTracking.Log = Log;
 
         FishTrees.Install(World);
-        GameScene.Register(World, settings.Bot);
+        GameScenes.RegisterAll(World, settings.Bot);
         if (settings.Scene != null) OpenScene(settings.Scene);
     }
 
@@ -117,6 +117,7 @@ public sealed class GameApp : IDisposable
     {
         summary["errors"] = World.ErrorCount;
         if (World.Services.Find<MatchStats>() is { } stats) stats.FillSummary(summary);
+        ContactDemoScene.FillSummary(World, summary);
     }
 
     /// <summary>Closes the log file and cancels HTTP requests in flight.</summary>
