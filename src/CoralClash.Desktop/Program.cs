@@ -4,6 +4,7 @@ using Puzzle;
 using CoralClash.Desktop;
 using Shoal.Hosting;
 using Shoal.Raylib;
+using Shoal.Resources;
 
 var options = LaunchOptions.Parse(args, out var error);
 if (options == null)
@@ -12,6 +13,9 @@ if (options == null)
     Console.Error.WriteLine(LaunchOptions.Usage);
     return 2;
 }
+
+// Writing the clips needs neither a window nor a sound device, so it comes before both.
+if (options.ExportSounds != null) return SoundExport.Run(options.ExportSounds, ResourceStore.DefaultAssetsFolder);
 
 // A scene name is checked before anything starts, so a typo costs one line, not a window or a run.
 if (options.Scene is { } sceneName &&
