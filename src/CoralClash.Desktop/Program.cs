@@ -41,7 +41,7 @@ using var app = GameApp.Create(new GameAppSettings
     DataDir = options.DataDir ?? GameAppSettings.DefaultDataDir,
     Seed = options.Seed,
     Headless = true,
-    Scene = options.Scene,
+    Scene = options.Scene ?? GameScenes.Start,
     Bot = options.Bot,
 });
 var host = new HeadlessHost(app.World) { BeforeFrame = app.BeforeFrame };

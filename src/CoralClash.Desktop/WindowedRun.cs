@@ -50,9 +50,9 @@ internal static class WindowedRun
         AssetLoading.LoadClips(assets, audio, app.Log);
         host.BeforeFrame = app.BeforeFrame;
 
-        // Without a scene named, a match opens when the game has one; the demo arena stands in otherwise.
-        string scene = options.Scene ?? (SceneManager.For(world).IsRegistered(GameScene.Name) ? GameScene.Name : DemoScene.Name);
-        if (options.Scene == null && scene == GameScene.Name) app.OpenScene(scene);
+        // Without a scene named, the run starts as the game does; the game's scenes were opened by the app.
+        string scene = options.Scene ?? GameScenes.Start;
+        if (options.Scene == null) app.OpenScene(scene);
 
         if (scene == DemoScene.Name)
         {

@@ -10,6 +10,9 @@ public static class GameScenes
     /// <summary>The scene showing every UI widget on one screen.</summary>
     public const string UiShowcaseName = "UiShowcase";
 
+    /// <summary>The scene a run opens when none is named, headless or in the window: a match.</summary>
+    public const string Start = GameScene.Name;
+
     /// <summary>The scene names, in ordinal order.</summary>
     public static IReadOnlyList<string> Names { get; } =
         new[] { ContactDemoScene.Name, GameScene.Name, TamoCommonPreviewScene.Name, UiShowcaseName };
