@@ -20,12 +20,16 @@ internal static class AssetLoading
     private static readonly (string Name, SliceBorder Border)[] SkinBorders =
     {
         ("ui/panel", SliceBorder.All(40)),
+        ("ui/pill", SliceBorder.All(64)),
         ("ui/button/green", new SliceBorder(40, 36, 40, 44)),
         ("ui/button/blue", new SliceBorder(40, 36, 40, 44)),
         ("ui/button/red", new SliceBorder(40, 36, 40, 44)),
         ("ui/button/yellow", new SliceBorder(40, 36, 40, 44)),
         ("ui/bar/bg", SliceBorder.All(24)),
         ("ui/bar/fill", SliceBorder.All(20)),
+        ("ui/input", SliceBorder.All(32)),
+        ("ui/tab/idle", new SliceBorder(40, 36, 40, 44)),
+        ("ui/tab/selected", new SliceBorder(40, 36, 40, 44)),
     };
 
     /// <summary>Rasterises every sprite recipe and uploads it; a broken recipe is logged and the rest still load.</summary>

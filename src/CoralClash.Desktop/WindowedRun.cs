@@ -1,5 +1,6 @@
 using System.Numerics;
 using Controllers;
+using Puzzle;
 using CoralClash.Desktop.Demo;
 using Shoal.Audio;
 using Shoal.Diagnostics;
@@ -7,7 +8,7 @@ using Shoal.Hosting;
 using Shoal.Input;
 using Shoal.Raylib;
 using Shoal.Resources;
-using Shoal.UI.Showcase;
+using Shoal.Scenes;
 
 namespace CoralClash.Desktop;
 
@@ -16,8 +17,8 @@ internal static class WindowedRun
 {
     private const string Category = "Desktop";
 
-    /// <summary>The UI toolkit's showcase, every widget on one screen.</summary>
-    private const string ShowcaseScene = "UiShowcase";
+    /// <summary>The scenes only the window can show (the game's own scenes open headless too).</summary>
+    public static readonly IReadOnlyList<string> WindowScenes = new[] { DemoScene.Name };
 
     /// <summary>Runs until the window closes (or the asked-for frames are shown); returns the process exit code.</summary>
     public static int Run(LaunchOptions options)
@@ -28,7 +29,7 @@ internal static class WindowedRun
             Seed = options.Seed,
             Headless = false,
             // The demo arena is the desktop's own; every other name is the game's to open.
-            Scene = options.Scene is DemoScene.Name or ShowcaseScene ? null : options.Scene,
+            Scene = options.Scene is DemoScene.Name ? null : options.Scene,
             Bot = options.Bot,
         });
         var world = app.World;
@@ -49,14 +50,14 @@ internal static class WindowedRun
         AssetLoading.LoadClips(assets, audio, app.Log);
         host.BeforeFrame = app.BeforeFrame;
 
-        if (options.Scene == null || options.Scene == DemoScene.Name)
+        // Without a scene named, the run starts as the game does; the game's scenes were opened by the app.
+        string scene = options.Scene ?? GameScenes.Start;
+        if (options.Scene == null) app.OpenScene(scene);
+
+        if (scene == DemoScene.Name)
         {
             DemoScene.Build(world, host.Textures);
             host.Renderer.AddOverlay(() => DrawHud(host, "Coral Clash · demo arena"));
-        }
-        else if (options.Scene == ShowcaseScene)
-        {
-            UiShowcase.Build(world);
         }
         else
         {

@@ -68,7 +68,11 @@ public sealed partial class Fish
         currentKill++;
         totalKill++;
         var stats = World.Services.Find<MatchStats>();
-        if (stats != null) stats.Kills++;
+        if (stats != null)
+        {
+            stats.Kills++;
+            if (isAI) stats.AIKills++;
+        }
         killed.Add(fish.head);
         sword?.AddHead(fish.head);
         CalculateKillStreak();

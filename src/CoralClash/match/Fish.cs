@@ -1,5 +1,6 @@
 using System.Numerics;
 using Consts;
+using Puzzle.AI;
 using Puzzle.Skills;
 using Shoal.Animation;
 using Shoal.Core;
@@ -240,8 +241,8 @@ public sealed partial class Fish : Behaviour
         SetTrigger(IsSwimTrigger);
         InitSword();
         if (!isAI) return;
-        AIData ??= "NormalFishAI";
-        if (GetComponent<StandInBrain>() == null) GameObject.AddComponent(new StandInBrain());
+        AIData ??= FishTrees.DefaultTree;
+        FishTrees.Of(World).Attach(this);
     }
 
     /// <summary>Resets the live values from the kind's tuning (at creation and at every revive).</summary>

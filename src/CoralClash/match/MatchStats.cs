@@ -32,6 +32,9 @@ public sealed class MatchStats
     /// <summary>Kills by any fish in the current match.</summary>
     public int Kills { get; internal set; }
 
+    /// <summary>Kills by computer fish (rivals, bosses) in the current match.</summary>
+    public int AIKills { get; internal set; }
+
     /// <summary>The player's kills in the current match.</summary>
     public int PlayerKills { get; internal set; }
 
@@ -51,7 +54,7 @@ public sealed class MatchStats
     internal void BeginMatch()
     {
         Matches++;
-        FishSpawned = Kills = PlayerKills = PlayerScore = PlayerLevel = 0;
+        FishSpawned = Kills = AIKills = PlayerKills = PlayerScore = PlayerLevel = 0;
         Result = Playing;
     }
 
@@ -63,7 +66,7 @@ public sealed class MatchStats
         Capture(player);
         FirstFinished ??= new MatchStats
         {
-            Matches = Matches, FishSpawned = FishSpawned, Kills = Kills, PlayerKills = PlayerKills,
+            Matches = Matches, FishSpawned = FishSpawned, Kills = Kills, AIKills = AIKills, PlayerKills = PlayerKills,
             PlayerScore = PlayerScore, PlayerLevel = PlayerLevel, Result = Result,
         };
     }
@@ -84,6 +87,7 @@ public sealed class MatchStats
         summary["matches"] = Matches;
         summary["fishSpawned"] = s.FishSpawned;
         summary["kills"] = s.Kills;
+        summary["aiKills"] = s.AIKills;
         summary["playerKills"] = s.PlayerKills;
         summary["playerScore"] = s.PlayerScore;
         summary["playerLevel"] = s.PlayerLevel;

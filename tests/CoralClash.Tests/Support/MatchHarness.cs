@@ -4,6 +4,7 @@ using Controllers;
 using Puzzle;
 using Shoal.Core;
 using Shoal.Diagnostics;
+using Shoal.Resources;
 using Shoal.Storage;
 using Shoal.Time;
 using TamoToolKit;
@@ -28,6 +29,8 @@ internal sealed class MatchHarness : IDisposable
         World = new World(new WorldOptions { Logger = Log, WallClock = Clock, Random = random ?? new SeededRandom(seed), InitialSceneName = "Game" });
         Preferences = new MemoryPreferences();
         World.Services.Set<IPreferences>(Preferences);
+        // The shipped assets, so computer fish run their real behaviour tree.
+        World.Services.Set<IResourceStore>(new ResourceStore(Log, GameConfigLoader.DefaultAssetsDirectory));
 
         Config = GameConfigLoader.CreateFallback();
         Config.prewarmFish = 0;
