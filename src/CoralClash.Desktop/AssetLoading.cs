@@ -20,6 +20,7 @@ internal static class AssetLoading
     private static readonly (string Name, SliceBorder Border)[] SkinBorders =
     {
         ("ui/panel", SliceBorder.All(40)),
+        ("ui/pill", SliceBorder.All(64)),
         ("ui/button/green", new SliceBorder(40, 36, 40, 44)),
         ("ui/button/blue", new SliceBorder(40, 36, 40, 44)),
         ("ui/button/red", new SliceBorder(40, 36, 40, 44)),
