@@ -15,21 +15,23 @@ internal static class AssetLoading
 
     /// <summary>
     /// The nine-slice borders of the UI skin in sprite pixels: the rounded corners, rims and the buttons' darker
-    /// bottom edge keep their size when a panel or button is stretched.
+    /// bottom edge keep their size when a panel or button is stretched. Each border takes in the whole curve and
+    /// highlight of its side (a button's top arc and highlight run 46 pixels down), since a short middle is drawn from
+    /// the centre of the stretchable part.
     /// </summary>
     private static readonly (string Name, SliceBorder Border)[] SkinBorders =
     {
         ("ui/panel", SliceBorder.All(40)),
         ("ui/pill", SliceBorder.All(64)),
-        ("ui/button/green", new SliceBorder(40, 36, 40, 44)),
-        ("ui/button/blue", new SliceBorder(40, 36, 40, 44)),
-        ("ui/button/red", new SliceBorder(40, 36, 40, 44)),
-        ("ui/button/yellow", new SliceBorder(40, 36, 40, 44)),
+        ("ui/button/green", new SliceBorder(40, 48, 40, 44)),
+        ("ui/button/blue", new SliceBorder(40, 48, 40, 44)),
+        ("ui/button/red", new SliceBorder(40, 48, 40, 44)),
+        ("ui/button/yellow", new SliceBorder(40, 48, 40, 44)),
         ("ui/bar/bg", SliceBorder.All(24)),
         ("ui/bar/fill", SliceBorder.All(20)),
-        ("ui/input", SliceBorder.All(32)),
-        ("ui/tab/idle", new SliceBorder(40, 36, 40, 44)),
-        ("ui/tab/selected", new SliceBorder(40, 36, 40, 44)),
+        ("ui/input", new SliceBorder(32, 40, 32, 40)),
+        ("ui/tab/idle", new SliceBorder(40, 48, 40, 44)),
+        ("ui/tab/selected", new SliceBorder(40, 48, 40, 44)),
     };
 
     /// <summary>Rasterises every sprite recipe and uploads it; a broken recipe is logged and the rest still load.</summary>

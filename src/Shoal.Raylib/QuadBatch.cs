@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Shoal.Rendering;
 using RlColor = Raylib_cs.Color;
 
 namespace Shoal.Raylib;
@@ -63,34 +64,84 @@ internal static class QuadBatch
         if (w <= 0f || h <= 0f) return;
         Span<float> xs = stackalloc float[4];
         Span<float> ys = stackalloc float[4];
-        Span<float> us = stackalloc float[4];
-        Span<float> vs = stackalloc float[4];
-        Split(w, border.X * screenScale, border.Z * screenScale, xs);
-        Split(h, border.Y * screenScale, border.W * screenScale, ys);
-        us[0] = 0f; us[1] = border.X / texture.Width; us[2] = 1f - border.Z / texture.Width; us[3] = 1f;
-        vs[0] = 0f; vs[1] = border.Y / texture.Height; vs[2] = 1f - border.W / texture.Height; vs[3] = 1f;
+        Span<float> us = stackalloc float[6];
+        Span<float> vs = stackalloc float[6];
+        NineSlice.Axis(0f, w, texture.Width, border.X, border.Z, screenScale, snap: false, xs, us);
+        NineSlice.Axis(0f, h, texture.Height, border.Y, border.W, screenScale, snap: false, ys, vs);
+        for (int i = 0; i < 4; i++)
+        {
+            xs[i] /= w;
+            ys[i] /= h;
+        }
+        DrawPieces(texture, tl, right, down, xs, ys, us, vs, color);
+    }
+
+    /// <summary>
+    /// Draws a texture nine-sliced onto an upright screen rectangle, its borders at <paramref name="scaleX"/> and
+    /// <paramref name="scaleY"/> screen pixels per texture pixel and every slice edge on a whole pixel.
+    /// </summary>
+    public static void DrawSlicedRect(Texture2D texture, Rectangle dest, Vector4 border, float scaleX, float scaleY, RlColor color)
+    {
+        if (dest.Width <= 0f || dest.Height <= 0f) return;
+        Span<float> xs = stackalloc float[4];
+        Span<float> ys = stackalloc float[4];
+        Span<float> us = stackalloc float[6];
+        Span<float> vs = stackalloc float[6];
+        NineSlice.Axis(dest.X, dest.Width, texture.Width, border.X, border.Z, scaleX, snap: true, xs, us);
+        NineSlice.Axis(dest.Y, dest.Height, texture.Height, border.Y, border.W, scaleY, snap: true, ys, vs);
+        DrawPieces(texture, Vector2.Zero, Vector2.UnitX, Vector2.UnitY, xs, ys, us, vs, color);
+    }
+
+    /// <summary>The nine pieces: slice edges along <paramref name="right"/> and <paramref name="down"/>, each slice's texel span in us and vs.</summary>
+    private static void DrawPieces(Texture2D texture, Vector2 origin, Vector2 right, Vector2 down,
+        ReadOnlySpan<float> xs, ReadOnlySpan<float> ys, ReadOnlySpan<float> us, ReadOnlySpan<float> vs, RlColor color)
+    {
+        float tw = texture.Width, th = texture.Height;
         for (int row = 0; row < 3; row++)
         {
+            if (ys[row + 1] <= ys[row]) continue;
             for (int col = 0; col < 3; col++)
             {
-                if (xs[col + 1] <= xs[col] || ys[row + 1] <= ys[row]) continue;
-                var a = tl + right * xs[col] + down * ys[row];
-                var b = tl + right * xs[col + 1] + down * ys[row];
-                var c = tl + right * xs[col + 1] + down * ys[row + 1];
-                var d = tl + right * xs[col] + down * ys[row + 1];
-                Draw(texture.Id, a, b, c, d, new Vector4(us[col], vs[row], us[col + 1], vs[row + 1]), color);
+                if (xs[col + 1] <= xs[col]) continue;
+                var a = origin + right * xs[col] + down * ys[row];
+                var b = origin + right * xs[col + 1] + down * ys[row];
+                var c = origin + right * xs[col + 1] + down * ys[row + 1];
+                var d = origin + right * xs[col] + down * ys[row + 1];
+                Draw(texture.Id, a, b, c, d, new Vector4(us[2 * col] / tw, vs[2 * row] / th, us[2 * col + 1] / tw, vs[2 * row + 1] / th), color);
             }
         }
     }
 
-    private static void Split(float length, float first, float last, Span<float> at)
+    /// <summary>
+    /// Draws a textured fan from <paramref name="centre"/> through the rim points in order, each point with its texture
+    /// coordinate. Each triangle goes in as a quad with its last corner doubled: the library starts every new texture
+    /// in quad mode and would draw a textured triangle list untextured.
+    /// </summary>
+    public static void DrawFan(uint textureId, Vector2 centre, Vector2 centreUv, ReadOnlySpan<Vector2> rim, ReadOnlySpan<Vector2> rimUvs, RlColor color)
     {
-        float sum = first + last;
-        float shrink = sum > length && sum > 0f ? length / sum : 1f;
-        at[0] = 0f;
-        at[1] = first * shrink / length;
-        at[2] = 1f - last * shrink / length;
-        at[3] = 1f;
+        if (rim.Length < 2) return;
+        Rlgl.CheckRenderBatchLimit(4 * (rim.Length - 1));
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        for (int i = 1; i < rim.Length; i++)
+        {
+            Vector2 p = rim[i - 1], q = rim[i], pu = rimUvs[i - 1], qu = rimUvs[i];
+            float cross = (p.X - centre.X) * (q.Y - centre.Y) - (p.Y - centre.Y) * (q.X - centre.X);
+            // Front faces turn counter-clockwise on screen (negative here with y down); the library culls the others.
+            if (cross > 0f)
+            {
+                (p, q) = (q, p);
+                (pu, qu) = (qu, pu);
+            }
+            Vertex(centreUv.X, centreUv.Y, centre);
+            Vertex(pu.X, pu.Y, p);
+            Vertex(qu.X, qu.Y, q);
+            Vertex(qu.X, qu.Y, q);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     private static void Vertex(float u, float v, Vector2 p)

@@ -17,7 +17,6 @@ public sealed class UiDrawer
     private readonly TextureStore _textures;
     private readonly TextPainter _text;
     private readonly UiDrawList _list = new();
-    private readonly List<float> _angles = new();
     private bool _scissor;
     private UiRect _scissorRect;
 
@@ -80,7 +79,7 @@ public sealed class UiDrawer
         if (!found)
         {
             float b = PlaceholderArt.Border;
-            QuadBatch.DrawSliced(texture, rect.Min, new Vector2(rect.Right, rect.Y), new Vector2(rect.X, rect.Bottom), new Vector4(b, b, b, b), 0.5f, color);
+            QuadBatch.DrawSlicedRect(texture, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), new Vector4(b, b, b, b), 0.5f, 0.5f, color);
             return;
         }
         if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360)
@@ -91,8 +90,8 @@ public sealed class UiDrawer
         var border = image.EffectiveBorder;
         if (image.Type == ImageType.Sliced && !border.IsZero)
         {
-            QuadBatch.DrawSliced(texture, rect.Min, new Vector2(rect.Right, rect.Y), new Vector2(rect.X, rect.Bottom),
-                new Vector4(border.Left, border.Top, border.Right, border.Bottom), item.Scale.X, color);
+            QuadBatch.DrawSlicedRect(texture, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height),
+                new Vector4(border.Left, border.Top, border.Right, border.Bottom), item.Scale.X, item.Scale.Y, color);
             return;
         }
         var part = image.FilledRect(rect, out var source);
@@ -101,60 +100,13 @@ public sealed class UiDrawer
             new Rectangle(part.X, part.Y, part.Width, part.Height), color);
     }
 
-    /// <summary>A round fill: a fan from the centre to the rectangle's edge, corners included so the edge stays straight.</summary>
-    private void DrawRadial(Texture2D texture, Image image, UiRect rect, RlColor color)
+    /// <summary>A round fill: the sprite's own pixels inside a pie of the fill amount, as a fan from the centre.</summary>
+    private static void DrawRadial(Texture2D texture, Image image, UiRect rect, RlColor color)
     {
-        float amount = image.FillAmount;
-        if (amount <= 0f) return;
-        var c = rect.Center;
-        float hw = rect.Width * 0.5f, hh = rect.Height * 0.5f;
-        // Screen y points down, so growing angles turn clockwise; origin 0 is the top.
-        float start = (image.FillOrigin & 3) switch { 0 => -90f, 1 => 0f, 2 => 90f, _ => 180f };
-        float sweep = 360f * amount * (image.FillClockwise ? 1f : -1f);
-        _angles.Clear();
-        _angles.Add(start);
-        float cornerAngle = MathF.Atan2(hh, hw) * (180f / MathF.PI);
-        Span<float> corners = stackalloc float[] { -180f + cornerAngle, -cornerAngle, cornerAngle, 180f - cornerAngle };
-        for (int turn = -1; turn <= 1; turn++)
-            foreach (float corner in corners)
-            {
-                float a = corner + turn * 360f;
-                if (sweep > 0f ? a > start && a < start + sweep : a < start && a > start + sweep) _angles.Add(a);
-            }
-        _angles.Add(start + sweep);
-        _angles.Sort();
-        if (sweep < 0f) _angles.Reverse();
-
-        Rlgl.CheckRenderBatchLimit(3 * _angles.Count);
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        var prev = Edge(c, hw, hh, _angles[0]);
-        for (int i = 1; i < _angles.Count; i++)
-        {
-            var next = Edge(c, hw, hh, _angles[i]);
-            float cross = (prev.X - c.X) * (next.Y - c.Y) - (prev.Y - c.Y) * (next.X - c.X);
-            // Front faces turn counter-clockwise on screen; the library culls the others.
-            if (cross < 0f) { Vertex(c, rect); Vertex(prev, rect); Vertex(next, rect); }
-            else { Vertex(c, rect); Vertex(next, rect); Vertex(prev, rect); }
-            prev = next;
-        }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    private static Vector2 Edge(Vector2 c, float hw, float hh, float degrees)
-    {
-        float a = degrees * (MathF.PI / 180f);
-        float dx = MathF.Cos(a), dy = MathF.Sin(a);
-        float t = MathF.Min(MathF.Abs(dx) > 1e-6f ? hw / MathF.Abs(dx) : float.MaxValue, MathF.Abs(dy) > 1e-6f ? hh / MathF.Abs(dy) : float.MaxValue);
-        return new Vector2(c.X + dx * t, c.Y + dy * t);
-    }
-
-    private static void Vertex(Vector2 p, UiRect rect)
-    {
-        Rlgl.TexCoord2f((p.X - rect.X) / rect.Width, (p.Y - rect.Y) / rect.Height);
-        Rlgl.Vertex2f(p.X, p.Y);
+        Span<Vector2> rim = stackalloc Vector2[RadialFill.MaxRimPoints];
+        Span<Vector2> uvs = stackalloc Vector2[RadialFill.MaxRimPoints];
+        int count = RadialFill.Rim(rect, image.FillAmount, image.FillOrigin, image.FillClockwise, rim, uvs);
+        QuadBatch.DrawFan(texture.Id, rect.Center, RadialFill.CenterUv, rim[..count], uvs[..count], color);
     }
 
     private void DrawText(Text text, in UiDrawItem item)
