@@ -36,7 +36,8 @@ public static class NineSlice
         float scale = MathF.Max(0f, pixelsPerTexel);
         float screenFirst = first * scale, screenLast = last * scale;
         float sum = screenFirst + screenLast;
-        if (sum > length && sum > 0f)
+        bool meet = sum > length;
+        if (meet && sum > 0f)
         {
             float shrink = length / sum;
             screenFirst *= shrink;
@@ -45,7 +46,9 @@ public static class NineSlice
         }
 
         float end = start + length;
-        float e1 = start + screenFirst, e2 = end - screenLast;
+        float e1 = start + screenFirst;
+        // Borders that meet share one edge exactly, leaving no sliver of middle to round apart.
+        float e2 = meet ? e1 : end - screenLast;
         if (snap)
         {
             start = Snap(start);
