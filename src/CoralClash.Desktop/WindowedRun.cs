@@ -28,8 +28,9 @@ internal static class WindowedRun
             DataDir = options.DataDir ?? GameAppSettings.DefaultDataDir,
             Seed = options.Seed,
             Headless = false,
-            // The demo arena is the desktop's own; every other name is the game's to open.
-            Scene = options.Scene is DemoScene.Name ? null : options.Scene,
+            // The demo arena is the desktop's own; the gallery opens once the art is drawn (it lists every sprite);
+            // every other name is the game's to open.
+            Scene = options.Scene is DemoScene.Name or GalleryScene.Name ? null : options.Scene,
             Bot = options.Bot,
         });
         var world = app.World;
@@ -46,13 +47,12 @@ internal static class WindowedRun
         var input = InputService.Install(world, host.Input);
         world.AddSystem(new DesktopControls(world, input));
         var audio = AudioService.Install(world, host.Audio);
-        AssetLoading.LoadSprites(assets, host.Textures, app.Log);
-        AssetLoading.LoadClips(assets, audio, app.Log);
+        AssetLoading.LoadAll(assets, host.Textures, audio, app.Log);
         host.BeforeFrame = app.BeforeFrame;
 
         // Without a scene named, the run starts as the game does; the game's scenes were opened by the app.
         string scene = options.Scene ?? GameScenes.Start;
-        if (options.Scene == null) app.OpenScene(scene);
+        if (options.Scene == null || scene == GalleryScene.Name) app.OpenScene(scene);
 
         if (scene == DemoScene.Name)
         {

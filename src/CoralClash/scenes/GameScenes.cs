@@ -15,12 +15,13 @@ public static class GameScenes
 
     /// <summary>The scene names, in ordinal order.</summary>
     public static IReadOnlyList<string> Names { get; } =
-        new[] { ContactDemoScene.Name, GameScene.Name, TamoCommonPreviewScene.Name, UiShowcaseName };
+        new[] { ContactDemoScene.Name, GalleryScene.Name, GameScene.Name, TamoCommonPreviewScene.Name, UiShowcaseName };
 
     /// <summary>Registers every scene with the world's scene manager; <paramref name="bot"/> lets the demo pilot play matches.</summary>
     public static void RegisterAll(World world, bool bot = false)
     {
         GameScene.Register(world, bot);
+        GalleryScene.Register(world);
         ContactDemoScene.Register(world);
         TamoCommonPreviewScene.Register(world);
         SceneManager.For(world).Register(UiShowcaseName, (w, _) => UiShowcase.Build(w));
