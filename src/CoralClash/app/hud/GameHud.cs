@@ -11,7 +11,7 @@ namespace Controllers;
 /// Builds the match's heads-up display on its own canvas and hands its parts to the scene's <see cref="LevelBase"/>.
 /// Everything a player reads mid-match keeps to the corners so the middle of the arena stays clear: pause, clock
 /// and kills top left; the live board top right; the stick bottom left; energy and rush bottom right. The streak
-/// praise and the round banner show briefly near the top edge.
+/// praise and the round banner show briefly along the top edge, between the corners.
 /// </summary>
 public static class GameHud
 {
@@ -61,9 +61,9 @@ public static class GameHud
         kills.MinFontSize = 28f;
 
         // The round banner shows near the top edge, between the corners, and only for a moment.
-        var banner = safe.Panel("RoundNumber").Anchor(AnchorPreset.TopCenter).Pos(0f, Margin + 150f).Size(520f, 120f);
+        var banner = safe.Panel("RoundNumber").Anchor(AnchorPreset.TopCenter).Pos(0f, Margin + 140f).Size(460f, 110f);
         banner.Get<Image>().RaycastTarget = false;
-        var bannerText = banner.Label("Text", "Round 1", 72f).Fill(10f).Get<Text>();
+        var bannerText = banner.Label("Text", "Round 1", 64f).Fill(10f).Get<Text>();
         bannerText.Color = Color.FromHex("#FFC83D");
         bannerText.OutlineWidth = 4f;
 
@@ -140,7 +140,7 @@ public static class GameHud
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 1f;
-        var caption = bar.Label("Caption", "ENERGY", 30f, UiAlignment.MiddleRight).Anchor(AnchorPreset.TopRight).Pivot(1f, 1f).Pos(-8f, -38f).Size(300f, 36f).Get<Text>();
+        var caption = bar.Label("Caption", "ENERGY", 30f, UiAlignment.MiddleRight).Anchor(AnchorPreset.TopRight).Pivot(1f, 1f).Pos(-8f, -4f).Size(300f, 36f).Get<Text>();
         caption.Color = EnergyCyan;
         var value = bar.Label("Value", "", 30f).Fill().Get<Text>();
         level.EnergyBar = bar.GameObject.AddComponent(new EnergyBar { slider = fill, value = value });
@@ -148,8 +148,9 @@ public static class GameHud
 
     private static WowSystem BuildWow(UiNode safe)
     {
-        var holder = safe.Empty("WowSystem").Anchor(AnchorPreset.TopCenter).Pos(0f, Margin + 290f).Size(900f, 150f);
-        var text = holder.Label("Text", "", 104f).Fill().Get<Text>();
+        // Along the top edge, between the clock and the board: the follow camera keeps the player in the middle.
+        var holder = safe.Empty("WowSystem").Anchor(AnchorPreset.TopCenter).Pos(0f, Margin - 8f).Size(820f, 132f);
+        var text = holder.Label("Text", "", 96f).Fill().Get<Text>();
         text.OutlineWidth = 6f;
         text.Overflow = TextOverflow.Shrink;
         text.MinFontSize = 40f;
