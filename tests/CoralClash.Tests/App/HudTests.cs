@@ -297,4 +297,27 @@ public sealed class HudTests
         Ui(h).PointerUp(at);
         Assert.True(h.Log.Contains("pause pressed: no app controller"));
     }
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void The_frame_rate_shows_only_while_both_debug_switches_allow_it(bool allDebugOff, bool inGameDebugOff, bool shown)
+    {
+        using var h = new MatchHarness(Calm);
+        TamoToolKit.TamoCommonConst.DisableAllDebugMode = allDebugOff;
+        TamoToolKit.TamoCommonConst.DisableInGameDebug = inGameDebugOff;
+        try
+        {
+            h.StartMatch();
+            var fps = h.World.FindObjectOfType<FPSDisplay>()!;
+            h.RunFor(3f);
+            Assert.Equal(shown, fps.fpsMeter.GameObject.ActiveSelf);
+            // One frame of 0.02 s is 50 frames a second; the smoothing has settled after 3 s. Hidden, it stays blank.
+            Assert.Equal(shown ? "50 fps" : "", fps.fpsMeter.Value);
+        }
+        finally
+        {
+            TamoToolKit.TamoCommonConst.Reset();
+        }
+    }
 }

@@ -26,6 +26,13 @@ public sealed class BurstButton : Button
         GameInfo.InputBurstDown = false;
     }
 
+    /// <summary>Looks held while the rush is held by other means too (Space, the gamepad, the demo pilot).</summary>
+    protected override void Update()
+    {
+        base.Update();
+        if (GameInfo.InputBurstDown && !IsPointerDown) RectTransform.VisualScale = PressScale;
+    }
+
     /// <summary>A hidden button lets go of the rush it was holding.</summary>
     protected override void OnDisable()
     {

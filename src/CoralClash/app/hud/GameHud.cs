@@ -50,6 +50,12 @@ public static class GameHud
             .Anchor(AnchorPreset.TopLeft).Pos(Margin, Margin).Size(116f, 116f);
         level.BtnPause = pause.GameObject;
 
+        // The debug frame rate, small, under the pause button.
+        var fps = safe.Empty("FPSDisplay").Anchor(AnchorPreset.TopLeft).Pos(Margin + 4f, Margin + 126f).Size(180f, 36f);
+        var fpsText = fps.Label("Text", "", 26f, UiAlignment.MiddleLeft).Fill().Get<Text>();
+        fpsText.Color = new Color(1f, 1f, 1f, 0.8f);
+        fps.GameObject.AddComponent(new FPSDisplay { fpsMeter = fpsText });
+
         var panel = safe.Panel("RoundInfo").Anchor(AnchorPreset.TopLeft).Pos(Margin + 136f, Margin).Size(400f, 116f);
         panel.Get<Image>().RaycastTarget = false;
         var time = panel.Label("Time", "00:00", 68f).Anchor(AnchorPreset.MiddleLeft).Pos(24f, 0f).Size(196f, 96f).Get<Text>();
@@ -93,7 +99,7 @@ public static class GameHud
     private static Ranking BuildRow(UiNode list, int index, float height)
     {
         var row = list.Empty("Rank" + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)).Height(height).LayoutSize(preferredHeight: height);
-        var highlight = row.Image("Highlight", "ui/pill", Color.FromHex("#3D8BFF"), preserveAspect: false).Fill();
+        var highlight = row.Image("Highlight", "ui/pill", Color.FromHex("#3D8BFF"), preserveAspect: false).Fill(2f);
         highlight.Get<Image>().Type = ImageType.Sliced;
         highlight.Active(false);
         var crown = row.Image("Crown", "crown/gold").Anchor(AnchorPreset.MiddleLeft).Pos(10f, 0f).Size(52f, 46f).Get<Image>();
