@@ -20,7 +20,8 @@ internal static class FishTemplates
     public static void Build(GameObject obj, FishData data, bool boss, float scale)
     {
         obj.Tag = "Fish";
-        obj.AddComponent(new Fish { id = data.id, stat = data.stat, head = data.head, isBoss = boss });
+        // Bosses are always computer fish: nothing but their template makes them.
+        obj.AddComponent(new Fish { id = data.id, stat = data.stat, head = data.head, isBoss = boss, isAI = boss });
         if (boss)
         {
             var look = CoralContent.Child(obj, "Look", Vector2.Zero);
