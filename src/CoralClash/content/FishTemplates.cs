@@ -21,7 +21,11 @@ internal static class FishTemplates
     {
         obj.Tag = "Fish";
         // Bosses are always computer fish: nothing but their template makes them.
-        obj.AddComponent(new Fish { id = data.id, stat = data.stat, head = data.head, isBoss = boss, isAI = boss });
+        obj.AddComponent(new Fish
+        {
+            id = data.id, stat = data.stat, head = data.head, isBoss = boss, isAI = boss,
+            displayName = boss ? BossName(data) : string.Empty,
+        });
         if (boss)
         {
             var look = CoralContent.Child(obj, "Look", Vector2.Zero);
@@ -46,4 +50,7 @@ internal static class FishTemplates
             if (skill != null) obj.AddComponent(skill);
         }
     }
+
+    /// <summary>The name a boss of kind <paramref name="data"/> carries on its label and the board.</summary>
+    public static string BossName(FishData data) => "Boss " + data.displayName;
 }

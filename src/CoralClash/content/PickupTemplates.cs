@@ -105,7 +105,7 @@ internal static class PickupTemplates
     }
 
     /// <summary>Heads are drawn at this share of their art's own size (each kind's head keeps its own shape).</summary>
-    public const float HeadScale = 0.7f;
+    public const float HeadScale = 1.2f;
 
     private static void Head(GameObject obj)
     {
@@ -113,9 +113,16 @@ internal static class PickupTemplates
         obj.AddComponent(new Shoal.Rendering.SpriteRenderer { Sprite = "FishHead", PixelsPerUnit = 128f / HeadScale, SortingOrder = Sword._baseOrder });
     }
 
+    /// <summary>How far below a fish's crown place the crown's base sits: on the top of the head, under the name label.</summary>
+    public const float CrownDrop = 0.55f;
+
     private static void Crown(GameObject obj, string sprite)
     {
         obj.AddComponent(new Crown { sprite = sprite });
-        obj.AddComponent(Looks.Sprite(sprite, 1f, 0.8f, 25));
+        // The picture hangs from a child: the crown object takes its fish's pose, so the drop turns and mirrors with it.
+        var look = CoralContent.Child(obj, "Look", new System.Numerics.Vector2(0f, -CrownDrop));
+        var picture = Looks.Sprite(sprite, 0.62f, 0.44f, 25);
+        picture.Pivot = new System.Numerics.Vector2(0.5f, 1f);
+        look.AddComponent(picture);
     }
 }
