@@ -5,6 +5,7 @@ using Controllers;
 using Puzzle;
 using Shoal.Core;
 using Shoal.Diagnostics;
+using Shoal.Resources;
 using Shoal.Storage;
 using Shoal.Time;
 using TamoToolKit;
@@ -122,6 +123,7 @@ public sealed class MatchBench : IBenchmark
         var world = new World(new WorldOptions { Logger = log, WallClock = clock, Random = new SeededRandom(seed), InitialSceneName = "Game" });
         var preferences = new MemoryPreferences();
         world.Services.Set<IPreferences>(preferences);
+        world.Services.Set<IResourceStore>(new ResourceStore(log, assets)); // the rivals' behaviour tree
         var config = GameConfigLoader.Load(assets, log);
         config.defaultRoundTime = 100000;
         config.invincibleTimeWhenSpawn = 1e6f;

@@ -20,16 +20,20 @@ internal static class AssetLoading
     private static readonly (string Name, SliceBorder Border)[] SkinBorders =
     {
         ("ui/panel", SliceBorder.All(40)),
+        ("ui/pill", SliceBorder.All(64)),
         ("ui/button/green", new SliceBorder(40, 36, 40, 44)),
         ("ui/button/blue", new SliceBorder(40, 36, 40, 44)),
         ("ui/button/red", new SliceBorder(40, 36, 40, 44)),
         ("ui/button/yellow", new SliceBorder(40, 36, 40, 44)),
         ("ui/bar/bg", SliceBorder.All(24)),
         ("ui/bar/fill", SliceBorder.All(20)),
+        ("ui/input", SliceBorder.All(32)),
+        ("ui/tab/idle", new SliceBorder(40, 36, 40, 44)),
+        ("ui/tab/selected", new SliceBorder(40, 36, 40, 44)),
     };
 
     /// <summary>Rasterises every sprite recipe and uploads it; a broken recipe is logged and the rest still load.</summary>
-    public static void LoadSprites(string assetsDir, TextureStore textures, ILogger log)
+    private static void LoadSprites(string assetsDir, TextureStore textures, ILogger log)
     {
         long start = Stopwatch.GetTimestamp();
         RecipeBook book;
@@ -53,22 +57,44 @@ internal static class AssetLoading
         log.Info(Category, $"{sprites.Count} sprites drawn in {drawn:0} ms, ready in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms");
     }
 
-    /// <summary>Synthesises every clip into the audio service, only when there is a device to hear them on.</summary>
-    public static void LoadClips(string assetsDir, AudioService audio, ILogger log)
+    /// <summary>
+    /// Everything start-up draws and synthesises: the clips are made on worker threads while the sprites are drawn and
+    /// uploaded (the upload has to stay on this, the window's, thread), then registered here. Logs the total.
+    /// </summary>
+    public static void LoadAll(string assetsDir, TextureStore textures, AudioService audio, ILogger log)
     {
-        if (!audio.IsAvailable) return;
         long start = Stopwatch.GetTimestamp();
-        IReadOnlyDictionary<string, SynthClip> clips;
+        // Only when there is a device to hear them on: a silent run skips the work.
+        var clips = audio.IsAvailable ? Task.Run(() => BuildClips(assetsDir, log)) : null;
+        LoadSprites(assetsDir, textures, log);
+        if (clips != null)
+        {
+            long waitFrom = Stopwatch.GetTimestamp();
+            var (made, ms) = clips.GetAwaiter().GetResult();
+            double waited = Stopwatch.GetElapsedTime(waitFrom).TotalMilliseconds;
+            if (made != null)
+            {
+                long registerFrom = Stopwatch.GetTimestamp();
+                foreach (var clip in made.Values) audio.Register(new AudioClip(clip.Name, clip.SampleRate, 1, clip.Samples));
+                log.Info(Category, $"{made.Count} clips synthesised in {ms:0} ms alongside the sprites (waited {waited:0} ms for them), " +
+                    $"handed to the sound device in {Stopwatch.GetElapsedTime(registerFrom).TotalMilliseconds:0} ms");
+            }
+        }
+        log.Info(Category, $"start-up art{(clips != null ? " and sound" : "")} ready in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms");
+    }
+
+    private static (IReadOnlyDictionary<string, SynthClip>? Clips, double Milliseconds) BuildClips(string assetsDir, ILogger log)
+    {
+        long start = Stopwatch.GetTimestamp();
         try
         {
-            clips = ClipLibrary.BuildAll(assetsDir, log);
+            var clips = ClipLibrary.BuildAll(assetsDir, log);
+            return (clips, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ClipRecipeException)
         {
             log.Error(Category, $"cannot read the clip recipes in {assetsDir}: {ex.Message}; the game runs silent");
-            return;
+            return (null, 0);
         }
-        foreach (var clip in clips.Values) audio.Register(new AudioClip(clip.Name, clip.SampleRate, 1, clip.Samples));
-        log.Info(Category, $"{clips.Count} clips ready in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms");
     }
 }

@@ -1,14 +1,27 @@
 using System.Text.Json;
 using Controllers;
+using Puzzle;
 using CoralClash.Desktop;
 using Shoal.Hosting;
 using Shoal.Raylib;
+using Shoal.Resources;
 
 var options = LaunchOptions.Parse(args, out var error);
 if (options == null)
 {
     Console.Error.WriteLine($"error: {error}");
     Console.Error.WriteLine(LaunchOptions.Usage);
+    return 2;
+}
+
+// Writing the clips needs neither a window nor a sound device, so it comes before both.
+if (options.ExportSounds != null) return SoundExport.Run(options.ExportSounds, ResourceStore.DefaultAssetsFolder);
+
+// A scene name is checked before anything starts, so a typo costs one line, not a window or a run.
+if (options.Scene is { } sceneName &&
+    SceneChoice.Problem(sceneName, GameScenes.Names, WindowedRun.WindowScenes, options.Headless) is { } sceneProblem)
+{
+    Console.Error.WriteLine($"error: {sceneProblem}");
     return 2;
 }
 
@@ -28,7 +41,7 @@ using var app = GameApp.Create(new GameAppSettings
     DataDir = options.DataDir ?? GameAppSettings.DefaultDataDir,
     Seed = options.Seed,
     Headless = true,
-    Scene = options.Scene,
+    Scene = options.Scene ?? GameScenes.Start,
     Bot = options.Bot,
 });
 var host = new HeadlessHost(app.World) { BeforeFrame = app.BeforeFrame };

@@ -9,7 +9,6 @@ using Shoal.Input;
 using Shoal.Raylib;
 using Shoal.Resources;
 using Shoal.Scenes;
-using Shoal.UI.Showcase;
 
 namespace CoralClash.Desktop;
 
@@ -18,8 +17,8 @@ internal static class WindowedRun
 {
     private const string Category = "Desktop";
 
-    /// <summary>The UI toolkit's showcase, every widget on one screen.</summary>
-    private const string ShowcaseScene = "UiShowcase";
+    /// <summary>The scenes only the window can show (the game's own scenes open headless too).</summary>
+    public static readonly IReadOnlyList<string> WindowScenes = new[] { DemoScene.Name };
 
     /// <summary>Runs until the window closes (or the asked-for frames are shown); returns the process exit code.</summary>
     public static int Run(LaunchOptions options)
@@ -29,8 +28,9 @@ internal static class WindowedRun
             DataDir = options.DataDir ?? GameAppSettings.DefaultDataDir,
             Seed = options.Seed,
             Headless = false,
-            // The demo arena is the desktop's own; every other name is the game's to open.
-            Scene = options.Scene is DemoScene.Name or ShowcaseScene ? null : options.Scene,
+            // The demo arena is the desktop's own; the gallery opens once the art is drawn (it lists every sprite);
+            // every other name is the game's to open.
+            Scene = options.Scene is DemoScene.Name or GalleryScene.Name ? null : options.Scene,
             Bot = options.Bot,
         });
         var world = app.World;
@@ -47,22 +47,17 @@ internal static class WindowedRun
         var input = InputService.Install(world, host.Input);
         world.AddSystem(new DesktopControls(world, input));
         var audio = AudioService.Install(world, host.Audio);
-        AssetLoading.LoadSprites(assets, host.Textures, app.Log);
-        AssetLoading.LoadClips(assets, audio, app.Log);
+        AssetLoading.LoadAll(assets, host.Textures, audio, app.Log);
         host.BeforeFrame = app.BeforeFrame;
 
-        // Without a scene named, a match opens when the game has one; the demo arena stands in otherwise.
-        string scene = options.Scene ?? (SceneManager.For(world).IsRegistered(GameScene.Name) ? GameScene.Name : DemoScene.Name);
-        if (options.Scene == null && scene == GameScene.Name) app.OpenScene(scene);
+        // Without a scene named, the run starts as the game does; the game's scenes were opened by the app.
+        string scene = options.Scene ?? GameScenes.Start;
+        if (options.Scene == null || scene == GalleryScene.Name) app.OpenScene(scene);
 
         if (scene == DemoScene.Name)
         {
             DemoScene.Build(world, host.Textures);
             host.Renderer.AddOverlay(() => DrawHud(host, "Coral Clash · demo arena"));
-        }
-        else if (scene == ShowcaseScene)
-        {
-            UiShowcase.Build(world);
         }
         else
         {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Shoal.Core;
-using Shoal.Tweening;
 
 namespace Puzzle.AI;
 
@@ -19,6 +18,8 @@ public abstract class FishPilot : Behaviour
     private Fish? _fish;
     private int _lastRush;
     private int _rush;
+    private int _stopRush;
+    private float _stopAt;
 
     /// <summary>The fish on the pilot's object.</summary>
     public Fish Fish => _fish ??= FishOf(GameObject);
@@ -65,11 +66,16 @@ public abstract class FishPilot : Behaviour
         return true;
     }
 
-    /// <summary>Ends rush <paramref name="rush"/> after <paramref name="seconds"/> of real time (also while the game is paused).</summary>
+    /// <summary>
+    /// Ends rush <paramref name="rush"/> after <paramref name="seconds"/> of real time (also while the game is
+    /// paused). One stop is pending at a time: a rush only starts once the last one is over, so a newer stop
+    /// replaces a stale one.
+    /// </summary>
     public void StopBurstAfter(int rush, float seconds)
     {
         if (rush == 0) return;
-        TweenSystem.For(World).DelayedCall(seconds, () => StopBurst(rush), realTime: true).SetTarget(this);
+        _stopRush = rush;
+        _stopAt = Time.UnscaledTime + seconds;
     }
 
     /// <summary>Starts the rush on the fish or presses the button.</summary>
@@ -79,20 +85,29 @@ public abstract class FishPilot : Behaviour
     protected abstract void Release();
 
     /// <summary>Forgets the rush going: it ended without this pilot, or the fish left its life.</summary>
-    protected void ForgetRush() => _rush = 0;
+    protected void ForgetRush() => _rush = _stopRush = 0;
 
     /// <summary>A rush that stopped by itself is no longer this pilot's to stop.</summary>
     protected override void FixedUpdate()
     {
-        if (_rush != 0 && (!IsBurst || !Fish.IsAlive)) _rush = 0;
+        if (_rush != 0 && (!IsBurst || !Fish.IsAlive)) ForgetRush();
+    }
+
+    /// <summary>Runs a pending stop once its real time has come (frames run on while the time scale is 0).</summary>
+    protected override void Update()
+    {
+        if (_stopRush == 0 || Time.UnscaledTime < _stopAt) return;
+        int rush = _stopRush;
+        _stopRush = 0;
+        StopBurst(rush);
     }
 
     /// <summary>Shown again (a revive): whatever rush was going belongs to the old life.</summary>
-    protected override void OnEnable() => _rush = 0;
+    protected override void OnEnable() => ForgetRush();
 
     /// <summary>Hidden (a death) or switched off: the rush going is no longer this pilot's.</summary>
-    protected override void OnDisable() => _rush = 0;
+    protected override void OnDisable() => ForgetRush();
 
     /// <summary>Destroyed with the fish.</summary>
-    protected override void OnDestroy() => _rush = 0;
+    protected override void OnDestroy() => ForgetRush();
 }

@@ -36,7 +36,8 @@ public sealed class GameApp : IDisposable
         // The demo pilot plays on a fresh in-memory save: it leaves the player's progress alone, and a bot run
         // gives the same match for the same seed however often it is run.
         Preferences = settings.Bot ? new MemoryPreferences() : new JsonFilePreferences(settings.DataDir, settings.WallClock, Log);
-        Resources = new ResourceStore(Log, settings.AssetsDir);
+        var resources = new ResourceStore(Log, settings.AssetsDir);
+        Resources = resources;
         Dispatcher = new MainThreadDispatcher(Log);
         _http = new HttpGetClient(Dispatcher, Log);
         Device = new DesktopDevice(Preferences, Log);
@@ -47,6 +48,7 @@ public sealed class GameApp : IDisposable
         World.Services.Set<IHttpClient>(_http);
         World.Services.Set<IDevice>(Device);
         World.Services.Set(this);
+        UiFonts.Install(World, resources.AssetsFolder, Log);
 
         // The toolkit and the save data are process-wide; point them at this run's services, then load the records
         // so a damaged one is set aside and replaced at start-up, not at the first purchase.
@@ -60,7 +62,7 @@ public sealed class GameApp : IDisposable
         TamoLevelTracking.Log = Log;
 
         FishTrees.Install(World);
-        GameScene.Register(World, settings.Bot);
+        GameScenes.RegisterAll(World, settings.Bot);
         if (settings.Scene != null) OpenScene(settings.Scene);
     }
 
@@ -115,6 +117,7 @@ public sealed class GameApp : IDisposable
     {
         summary["errors"] = World.ErrorCount;
         if (World.Services.Find<MatchStats>() is { } stats) stats.FillSummary(summary);
+        ContactDemoScene.FillSummary(World, summary);
     }
 
     /// <summary>Closes the log file and cancels HTTP requests in flight.</summary>

@@ -3,6 +3,7 @@ using Puzzle.Skills;
 using Shoal.Animation;
 using Shoal.Core;
 using Shoal.Physics;
+using Shoal.Rendering;
 
 namespace Puzzle;
 
@@ -12,9 +13,12 @@ internal static class FishTemplates
     /// <summary>Sprite order of fish bodies; swords and heads draw over them.</summary>
     public const int BodyOrder = 10;
 
+    /// <summary>Sprite order of tails, under their bodies.</summary>
+    public const int TailOrder = BodyOrder - 1;
+
     /// <summary>
-    /// The fish: tagged "Fish", its look, its animator, one physics body with its trigger box (the sword joins that
-    /// body), the sword and crown places, and its kind's skills. A boss is the kind at <paramref name="scale"/> with
+    /// The fish: tagged "Fish", its look and animator (see <see cref="BuildLook"/>), one physics body with its trigger
+    /// box (the sword joins that body), the sword and crown places, and its kind's skills. A boss is the kind at <paramref name="scale"/> with
     /// its boss look, whose picture has room for spikes and glow around a fish of the normal size.
     /// </summary>
     public static void Build(GameObject obj, FishData data, bool boss, float scale)
@@ -26,17 +30,7 @@ internal static class FishTemplates
             id = data.id, stat = data.stat, head = data.head, isBoss = boss, isAI = boss,
             displayName = boss ? BossName(data) : string.Empty,
         });
-        if (boss)
-        {
-            var look = CoralContent.Child(obj, "Look", Vector2.Zero);
-            look.Transform.LocalScale = new Vector3(scale, scale, 1f);
-            look.AddComponent(new Shoal.Rendering.SpriteRenderer { Sprite = data.bossSprite, SortingOrder = BodyOrder });
-        }
-        else
-        {
-            obj.AddComponent(Looks.Sprite(data.sprite, data.spriteWidth, data.spriteHeight, BodyOrder));
-        }
-        obj.AddComponent(new Animator { Controller = FishAnimations.Controller });
+        BuildLook(obj, data, boss, scale);
         obj.AddComponent(new Rigidbody2D());
         obj.AddComponent(new BoxCollider2D { Size = new Vector2(data.colliderWidth * scale, data.colliderHeight * scale) });
 
@@ -53,4 +47,40 @@ internal static class FishTemplates
 
     /// <summary>The name a boss of kind <paramref name="data"/> carries on its label and the board.</summary>
     public static string BossName(FishData data) => "Boss " + data.displayName;
+
+    /// <summary>
+    /// What a fish looks like, without any of its play: a "Look" child holding the body (with a "Tail" child at the
+    /// joint when the kind is drawn in two pieces), the fish's animator and the <see cref="FishMotion"/> that the
+    /// animator's state drives. A boss's look is its own one-piece picture, <paramref name="scale"/> times larger.
+    /// </summary>
+    public static FishMotion BuildLook(GameObject obj, FishData data, bool boss, float scale)
+    {
+        var look = CoralContent.Child(obj, "Look", Vector2.Zero);
+        SpriteRenderer body;
+        SpriteRenderer? tail = null;
+        if (boss)
+        {
+            look.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            body = look.AddComponent(new SpriteRenderer { Sprite = data.bossSprite, SortingOrder = BodyOrder });
+        }
+        else if (string.IsNullOrWhiteSpace(data.tailSprite) || string.IsNullOrWhiteSpace(data.bodySprite))
+        {
+            body = look.AddComponent(Looks.Sprite(data.sprite, data.spriteWidth, data.spriteHeight, BodyOrder));
+        }
+        else
+        {
+            body = look.AddComponent(Looks.Sprite(data.bodySprite, data.spriteWidth, data.spriteHeight, BodyOrder));
+            // The tail keeps the picture's own size, which the art draws at the body's density; its pivot is the joint.
+            tail = CoralContent.Child(look, "Tail", new Vector2(data.tailX, data.tailY))
+                .AddComponent(new SpriteRenderer { Sprite = data.tailSprite, SortingOrder = TailOrder });
+        }
+        var animator = obj.AddComponent(new Animator { Controller = FishAnimations.Controller });
+        return obj.AddComponent(new FishMotion
+        {
+            animator = animator,
+            look = look.Transform,
+            tail = tail?.Transform,
+            renderers = tail == null ? new[] { body } : new[] { body, tail },
+        });
+    }
 }

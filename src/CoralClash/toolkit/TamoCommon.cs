@@ -48,14 +48,17 @@ public sealed class TamoCommon
     public static void ResetInstance() => _instance = null;
 
     /// <summary>
-    /// Creates the persistent "TamoCommon" object in <paramref name="world"/>, whose behaviour ticks the process-wide
-    /// service every frame; the host calls this once at start-up.
+    /// Creates the persistent "TamoCommon" object in <paramref name="world"/>: its behaviour ticks the process-wide
+    /// service every frame, and its child "TamoCommonCanvas" draws the service's UI layer above every screen. The host
+    /// calls this once at start-up.
     /// </summary>
     public static Shoal.Core.GameObject CreateObject(Shoal.Core.World world)
     {
         var obj = world.CreateObject(ObjectName);
         world.DontDestroyOnLoad(obj);
-        obj.AddComponent(new TamoCommonDriver { Service = Instance });
+        var service = Instance;
+        obj.AddComponent(new TamoCommonDriver { Service = service });
+        TamoCommonCanvasView.Build(world, service.Canvas, obj.Transform);
         return obj;
     }
 

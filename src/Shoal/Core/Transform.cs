@@ -17,6 +17,12 @@ public sealed class Transform : Component
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
 
+    /// <summary>
+    /// Bumped each time the world pose goes stale (this transform's or an ancestor's change), so a system that read
+    /// the pose can tell cheaply whether it has changed since.
+    /// </summary>
+    internal int PoseVersion;
+
     internal Transform() { }
 
     /// <summary>The parent, or null for a root.</summary>
@@ -223,6 +229,7 @@ public sealed class Transform : Component
     {
         if (_dirty) return;
         _dirty = true;
+        PoseVersion++;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 

@@ -8,7 +8,7 @@ public sealed class LaunchOptions
     /// <summary>The usage text printed with a bad option.</summary>
     public const string Usage =
         "usage: CoralClash.Desktop [--headless] [--seconds S] [--seed N] [--data-dir DIR] [--scene NAME]\n" +
-        "                          [--size WxH] [--frames N] [--screenshot FILE.png] [--bot]";
+        "                          [--size WxH] [--frames N] [--screenshot FILE.png] [--bot] [--export-sounds DIR]";
 
     /// <summary>The window size when none is asked for.</summary>
     public const int DefaultWidth = 1280, DefaultHeight = 720;
@@ -48,6 +48,9 @@ public sealed class LaunchOptions
 
     /// <summary>Let the game's demo pilot play (demos, soak runs, benchmarks).</summary>
     public bool Bot { get; private set; }
+
+    /// <summary>A folder to write every sound clip into as a WAV file; the program then exits without opening a window.</summary>
+    public string? ExportSounds { get; private set; }
 
     /// <summary>Parses the arguments; on a bad one returns null and a one-line reason.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -107,11 +110,18 @@ public sealed class LaunchOptions
                         return Fail(out error, "--screenshot needs a file name ending in .png");
                     o.Screenshot = file;
                     break;
+                case "--export-sounds":
+                    var soundDir = Next();
+                    if (string.IsNullOrWhiteSpace(soundDir) || soundDir.StartsWith("--", StringComparison.Ordinal))
+                        return Fail(out error, "--export-sounds needs a folder to write the WAV files into");
+                    o.ExportSounds = soundDir;
+                    break;
                 default:
                     return Fail(out error, $"unknown option '{a}'");
             }
         }
         if (o.Headless && o.Screenshot != null) return Fail(out error, "--screenshot needs the window; leave out --headless");
+        if (o.ExportSounds != null && o.Screenshot != null) return Fail(out error, "--export-sounds opens no window, so it takes no --screenshot");
         if (o.Screenshot != null && o.Frames == null) o.Frames = DefaultScreenshotFrames;
         return o;
     }

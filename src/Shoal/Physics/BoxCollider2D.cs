@@ -23,13 +23,25 @@ public sealed class BoxCollider2D : Collider2D
 
     internal override AetherShape? CreateShape(in Matrix3x2 pose)
     {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        Corners(corners);
+        return ShapeMath.Polygon(corners, pose);
+    }
+
+    internal override ShapeFit Refit(AetherShape shape, in Matrix3x2 pose)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        Corners(corners);
+        return ShapeMath.Refit(shape, corners, pose);
+    }
+
+    private void Corners(Span<Vector2> corners)
+    {
         var h = _size * 0.5f;
         var o = Offset;
-        Span<Vector2> corners = stackalloc Vector2[4];
         corners[0] = new Vector2(o.X - h.X, o.Y - h.Y);
         corners[1] = new Vector2(o.X + h.X, o.Y - h.Y);
         corners[2] = new Vector2(o.X + h.X, o.Y + h.Y);
         corners[3] = new Vector2(o.X - h.X, o.Y + h.Y);
-        return ShapeMath.Polygon(corners, pose);
     }
 }

@@ -25,10 +25,27 @@ public sealed class CircleCollider2D : Collider2D
 
     internal override AetherShape? CreateShape(in Matrix3x2 pose)
     {
-        var centre = Vector2.Transform(Offset, pose);
-        float scale = MathF.Max(new Vector2(pose.M11, pose.M12).Length(), new Vector2(pose.M21, pose.M22).Length());
-        float r = _radius * scale;
+        Bake(pose, out var centre, out float r);
         if (!(r > ShapeMath.MinExtent)) return null;
-        return new AetherCircle(r, 1f) { Position = new AetherVector2(centre.X, centre.Y) };
+        return new AetherCircle(r, 1f) { Position = centre };
+    }
+
+    internal override ShapeFit Refit(AetherShape shape, in Matrix3x2 pose)
+    {
+        if (shape is not AetherCircle circle) return ShapeFit.Replace;
+        Bake(pose, out var centre, out float r);
+        if (!(r > ShapeMath.MinExtent)) return ShapeFit.Absent;
+        // A mirror leaves a circle as it was; only write what changed (each write recomputes its mass).
+        if (circle.Radius != r) circle.Radius = r;
+        if (circle.Position != centre) circle.Position = centre;
+        return ShapeFit.Fitted;
+    }
+
+    private void Bake(in Matrix3x2 pose, out AetherVector2 centre, out float radius)
+    {
+        var c = Vector2.Transform(Offset, pose);
+        centre = new AetherVector2(c.X, c.Y);
+        float scale = MathF.Max(new Vector2(pose.M11, pose.M12).Length(), new Vector2(pose.M21, pose.M22).Length());
+        radius = _radius * scale;
     }
 }

@@ -26,12 +26,20 @@ public abstract class Collider2D : Component
     internal int Generation;
     internal bool ShapeDirty = true;
     internal Rigidbody2D? SyncedOwner;
+
+    /// <summary>The fixture, kept while the collider is switched off or scaled to nothing so it can return without allocating.</summary>
     internal AetherFixture? Fixture;
-    internal AetherBody? FixtureBody;
+
+    /// <summary>The body the collider was last synced against (its fixture is on it unless the shape is absent); null when out of the world.</summary>
+    internal AetherBody? SyncedBody;
+
     internal AetherBody? OwnBody;
     internal Matrix3x2 BakedPose;
     internal int BakedLayer = -1;
     internal int BakedSettingsVersion = -1;
+    internal int SyncedPoseVersion = -1;
+    internal int SyncedOwnerEpoch = -1;
+    internal int MoveStamp;
 
     /// <summary>
     /// True when the collider reports trigger contacts. There are no solid collisions in this engine, so a collider
@@ -85,6 +93,9 @@ public abstract class Collider2D : Component
 
     /// <summary>Builds the shape in body space from <paramref name="pose"/> (collider space → body space); null when degenerate.</summary>
     internal abstract AetherShape? CreateShape(in Matrix3x2 pose);
+
+    /// <summary>Gives <paramref name="shape"/> (built by <see cref="CreateShape"/>) the new pose in place, without allocating.</summary>
+    internal abstract ShapeFit Refit(AetherShape shape, in Matrix3x2 pose);
 
     /// <summary>The collider named for messages: "Fish (CircleCollider2D)".</summary>
     protected string Describe() => IsAttached ? $"{GameObject.Name} ({GetType().Name})" : GetType().Name;

@@ -10,15 +10,33 @@ namespace Shoal.Physics;
 
 public sealed partial class Physics2DSystem
 {
-    /// <summary>Brings Aether's bodies and fixtures in line with the objects before a step; the only place that changes Aether.</summary>
+    private readonly List<AetherBody> _moved = new(64);
+    private int _syncStamp;
+
+    /// <summary>Bumped whenever a rigidbody comes or goes, so colliders look for their owner again.</summary>
+    private int _ownerEpoch;
+
+    /// <summary>
+    /// Brings Aether's bodies and fixtures in line with the objects before a step; the only place that changes Aether.
+    /// Only what changed since the last step is touched: a collider or rigidbody whose transform kept its pose version
+    /// is skipped. Bodies are moved without Aether's per-move pair search, and the moved proxies are paired once.
+    /// </summary>
     private void SyncBodies()
     {
+        _syncStamp++;
+        CollidersResyncedLastStep = 0;
         for (int i = 0; i < _rigidbodies.Count; i++)
         {
             var rb = _rigidbodies[i];
-            if (rb.IsDestroyed) { _rigidbodiesNeedCompaction = true; continue; }
+            if (rb.IsDestroyed)
+            {
+                _rigidbodiesNeedCompaction = true;
+                _ownerEpoch++;
+                continue;
+            }
             if (!rb.IsSimulated) continue;
-            Teleport(EnsureBody(rb), rb.Transform);
+            var body = EnsureBody(rb);
+            if (rb.SyncedPoseVersion != rb.Transform.PoseVersion) MarkMoved(body);
         }
 
         for (int i = 0; i < _colliders.Count; i++) SyncCollider(_colliders[i]);
@@ -40,23 +58,40 @@ public sealed partial class Physics2DSystem
             }
             _rigidbodies.RemoveAll(static r => r.IsDestroyed);
         }
+
+        MoveBodies();
     }
 
     private void SyncCollider(Collider2D c)
     {
         if (c.IsDestroyed)
         {
-            RemoveFixture(c);
+            Detach(c);
             RemoveOwnBody(c);
             _collidersNeedCompaction = true;
             return;
         }
         if (!c.IsParticipating)
         {
-            RemoveFixture(c);
+            Detach(c);
             return;
         }
 
+        if (c.SyncedBody == null || c.ShapeDirty || c.SyncedPoseVersion != c.Transform.PoseVersion || c.SyncedOwnerEpoch != _ownerEpoch)
+            SyncPose(c);
+
+        var fixture = c.Fixture;
+        if (fixture?.Body != null && (c.BakedLayer != c.GameObject.Layer || c.BakedSettingsVersion != Settings.Version))
+        {
+            ApplyFilter(c, fixture);
+            // Aether pairs what a new filter allows only when a proxy moves; moving the body in place makes it look now.
+            MarkMoved(fixture.Body);
+        }
+    }
+
+    /// <summary>Finds the collider's body and its pose in that body, and fits the shape if the pose changed.</summary>
+    private void SyncPose(Collider2D c)
+    {
         var owner = c.FindOwner();
         AetherBody body;
         Transform frame;
@@ -69,37 +104,64 @@ public sealed partial class Physics2DSystem
         else
         {
             frame = c.Transform;
-            body = c.OwnBody ??= CreateBody(AetherBodyType.Static, frame, c);
-            Teleport(body, frame);
+            if (c.OwnBody == null) c.OwnBody = CreateBody(AetherBodyType.Static, frame, c);
+            else MarkMoved(c.OwnBody);
+            body = c.OwnBody;
         }
         c.SyncedOwner = owner;
 
         var pose = PoseInFrame(c.Transform, frame);
-        if (c.FixtureBody != body || c.ShapeDirty || !ShapeMath.NearlyEqual(pose, c.BakedPose))
-        {
-            Rebuild(c, body, pose);
-        }
-        else if (c.Fixture != null && (c.BakedLayer != c.GameObject.Layer || c.BakedSettingsVersion != Settings.Version))
-        {
-            ApplyFilter(c, c.Fixture);
-            // Aether finds pairs a new filter allows only when a body moves; a teleport in place makes it look now.
-            var at = body.Position;
-            body.SetTransform(ref at, body.Rotation);
-        }
+        c.SyncedPoseVersion = c.Transform.PoseVersion;
+        c.SyncedOwnerEpoch = _ownerEpoch;
+        CollidersResyncedLastStep++;
+        if (c.SyncedBody == body && !c.ShapeDirty && ShapeMath.NearlyEqual(pose, c.BakedPose)) return;
+        Fit(c, body, pose);
     }
 
-    private void Rebuild(Collider2D c, AetherBody body, in Matrix3x2 pose)
+    /// <summary>Gives the collider's fixture the new pose on <paramref name="body"/>: in place when it can, built anew when it must.</summary>
+    private void Fit(Collider2D c, AetherBody body, in Matrix3x2 pose)
     {
-        RemoveFixture(c);
-        c.FixtureBody = body;
         c.BakedPose = pose;
         c.ShapeDirty = false;
+        c.SyncedBody = body;
+        var fixture = c.Fixture;
+        if (fixture?.Body != null && fixture.Body.World == null) fixture = c.Fixture = null; // its body left the world
+        if (fixture != null)
+        {
+            switch (c.Refit(fixture.Shape, pose))
+            {
+                case ShapeFit.Absent:
+                    DetachFixture(c);
+                    return;
+                case ShapeFit.Fitted:
+                    if (fixture.Body != body)
+                    {
+                        DetachFixture(c);
+                        Attach(c, fixture, body);
+                    }
+                    // The proxy's box follows the shape only when the body is synchronised.
+                    MarkMoved(body);
+                    return;
+                default:
+                    DetachFixture(c);
+                    c.Fixture = null;
+                    break;
+            }
+        }
+
         var shape = c.CreateShape(pose);
         if (shape == null) return; // scaled down to nothing: it touches nothing until it grows again
-        var fixture = new AetherFixture(shape) { Tag = c };
-        body.Add(fixture);
-        ApplyFilter(c, fixture);
+        fixture = new AetherFixture(shape) { Tag = c };
         c.Fixture = fixture;
+        ShapesBuilt++;
+        Attach(c, fixture, body);
+        MarkMoved(body);
+    }
+
+    private void Attach(Collider2D c, AetherFixture fixture, AetherBody body)
+    {
+        body.Add(fixture);
+        ApplyFilter(c, fixture); // Aether refilters through the fixture's body, so only once it has one
     }
 
     private void ApplyFilter(Collider2D c, AetherFixture fixture)
@@ -111,18 +173,28 @@ public sealed partial class Physics2DSystem
         c.BakedSettingsVersion = Settings.Version;
     }
 
-    private static void RemoveFixture(Collider2D c)
+    /// <summary>Takes the collider out of the world; its fixture is kept for when it comes back.</summary>
+    private static void Detach(Collider2D c)
     {
-        if (c.Fixture != null && c.FixtureBody != null && c.FixtureBody.World != null) c.FixtureBody.Remove(c.Fixture);
-        c.Fixture = null;
-        c.FixtureBody = null;
+        DetachFixture(c);
+        c.SyncedBody = null;
+    }
+
+    private static void DetachFixture(Collider2D c)
+    {
+        var fixture = c.Fixture;
+        if (fixture?.Body == null) return;
+        if (fixture.Body.World != null) fixture.Body.Remove(fixture);
+        else c.Fixture = null; // its body was removed with it still on: Aether will not take it back
     }
 
     private void RemoveOwnBody(Collider2D c)
     {
-        if (c.OwnBody == null) return;
-        if (c.FixtureBody == c.OwnBody) RemoveFixture(c);
-        if (c.OwnBody.World != null) _aether.Remove(c.OwnBody);
+        var own = c.OwnBody;
+        if (own == null) return;
+        if (c.Fixture?.Body == own) DetachFixture(c);
+        if (c.SyncedBody == own) c.SyncedBody = null;
+        if (own.World != null) _aether.Remove(own);
         c.OwnBody = null;
     }
 
@@ -130,6 +202,7 @@ public sealed partial class Physics2DSystem
     {
         if (rb.Body != null) return rb.Body;
         rb.Body = CreateBody(AetherBodyType.Dynamic, rb.Transform, rb);
+        rb.SyncedPoseVersion = rb.Transform.PoseVersion;
         return rb.Body;
     }
 
@@ -146,16 +219,55 @@ public sealed partial class Physics2DSystem
         return body;
     }
 
-    private static void Teleport(AetherBody body, Transform frame)
+    /// <summary>Queues a body to be moved to its transform (once per step) before Aether steps.</summary>
+    private void MarkMoved(AetherBody body)
     {
-        var p = frame.Position;
-        float angle = Radians(frame);
-        var current = body.Position;
-        if (current.X != p.X || current.Y != p.Y || body.Rotation != angle)
+        switch (body.Tag)
         {
-            var target = new AetherVector2(p.X, p.Y);
-            body.SetTransform(ref target, angle);
+            case Rigidbody2D rb:
+                if (rb.MoveStamp == _syncStamp) return;
+                rb.MoveStamp = _syncStamp;
+                break;
+            case Collider2D c:
+                if (c.MoveStamp == _syncStamp) return;
+                c.MoveStamp = _syncStamp;
+                break;
         }
+        _moved.Add(body);
+    }
+
+    /// <summary>
+    /// Moves the queued bodies to their transforms. Aether's own teleport searches for new pairs after every body it
+    /// moves (a tree query, and a body's contact list walked for every candidate), so bodies are moved without it and
+    /// one search at the end pairs every proxy moved this step at once.
+    /// </summary>
+    private void MoveBodies()
+    {
+        BodiesMovedLastStep = 0;
+        AetherBody? any = null;
+        for (int i = 0; i < _moved.Count; i++)
+        {
+            var body = _moved[i];
+            if (body.World == null) continue;
+            var frame = body.Tag switch
+            {
+                Rigidbody2D rb => rb.Transform,
+                Collider2D c => c.Transform,
+                _ => null,
+            };
+            if (frame == null) continue;
+            var p = frame.Position;
+            var at = new AetherVector2(p.X, p.Y);
+            body.SetTransformIgnoreContacts(ref at, Radians(frame));
+            if (body.Tag is Rigidbody2D moved) moved.SyncedPoseVersion = frame.PoseVersion;
+            BodiesMovedLastStep++;
+            any = body;
+        }
+        _moved.Clear();
+        if (any == null) return;
+        // The public way to have Aether pair the moved proxies: a teleport of one body to where it already is.
+        var here = any.Position;
+        any.SetTransform(ref here, any.Rotation);
     }
 
     private static float Radians(Transform t) => t.Angle * (MathF.PI / 180f);

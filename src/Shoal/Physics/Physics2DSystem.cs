@@ -8,9 +8,9 @@ namespace Shoal.Physics;
 
 /// <summary>
 /// The 2D physics of one world, on Aether.Physics2D: zero gravity, no sleeping, no collision response — only trigger
-/// contacts. Each fixed step, after the fixed updates: bodies are teleported to their transforms (and shapes rebuilt
-/// where an object's scale or a child's pose changed), Aether steps, the touching pairs are compared with the last
-/// step's, and then — outside Aether's callbacks, where its world is locked — the callbacks run in this order:
+/// contacts. Each fixed step, after the fixed updates: bodies whose transforms changed are moved to them (and shapes
+/// refitted in place where a collider's pose in its body changed — a mirror, growth, a turned child), Aether updates
+/// its contacts at those poses, the touching pairs are compared with the last step's, and then — outside Aether's callbacks, where its world is locked — the callbacks run in this order:
 /// exits (pairs that stopped touching, or whose collider was switched off, deactivated or destroyed since), then
 /// enters and stays in the order the pairs first touched. Within a pair the older collider's side hears first.
 /// A pair whose collider is switched off by an earlier callback of the same pass hears no further enter or stay;
@@ -18,7 +18,8 @@ namespace Shoal.Physics;
 /// </summary>
 public sealed partial class Physics2DSystem : IWorldSystem
 {
-    private readonly AetherWorld _aether = new(AetherVector2.Zero);
+    // Cells a little larger than a fish; margins small, since a pair whose boxes overlap costs an exact test each step.
+    private readonly AetherWorld _aether = new(new GridBroadPhase(cellSize: 3f, margin: 0.1f)) { Gravity = AetherVector2.Zero };
     private readonly List<Collider2D> _colliders = new(256);
     private readonly List<Rigidbody2D> _rigidbodies = new(64);
     private int _nextColliderId = 1;
@@ -45,6 +46,18 @@ public sealed partial class Physics2DSystem : IWorldSystem
     /// <summary>How many Aether bodies exist (one per simulated rigidbody, one per collider without a rigidbody).</summary>
     public int BodyCount => _aether.BodyList.Count;
 
+    /// <summary>How many bodies were moved to their transforms before the last step (unmoved objects are not touched).</summary>
+    public int BodiesMovedLastStep { get; private set; }
+
+    /// <summary>How many colliders had their pose in their body worked out again before the last step.</summary>
+    public int CollidersResyncedLastStep { get; private set; }
+
+    /// <summary>How many Aether shapes have been built; a pose change refits the existing shape instead.</summary>
+    public long ShapesBuilt { get; private set; }
+
+    /// <summary>How many collider pairs Aether tests exactly each step (their enlarged boxes overlap), touching or not.</summary>
+    public int CandidatePairCount => _aether.ContactManager.ContactCount;
+
     /// <summary>How many collider pairs were touching after the last step.</summary>
     public int TouchingPairCount
     {
@@ -68,7 +81,9 @@ public sealed partial class Physics2DSystem : IWorldSystem
     {
         EndStalePairs();
         SyncBodies();
-        _aether.Step(fixedDelta);
+        // Nothing is pushed and nothing has velocity, so Aether's solver would only move bodies to where they are:
+        // a zero step updates the contacts (narrow phase at the synced poses) and skips the island solve.
+        _aether.Step(0f);
         StepCount++;
         CollectContacts();
         Dispatch();
@@ -106,7 +121,11 @@ public sealed partial class Physics2DSystem : IWorldSystem
         _colliders.Add(collider);
     }
 
-    internal void Register(Rigidbody2D rigidbody) => _rigidbodies.Add(rigidbody);
+    internal void Register(Rigidbody2D rigidbody)
+    {
+        _rigidbodies.Add(rigidbody);
+        _ownerEpoch++;
+    }
 
     /// <summary>True when <paramref name="t"/> or an ancestor is queued for destruction at the end of the frame.</summary>
     internal static bool DestroyPendingUp(Transform t)

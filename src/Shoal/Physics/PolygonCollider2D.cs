@@ -39,7 +39,19 @@ public sealed class PolygonCollider2D : Collider2D
     internal override AetherShape? CreateShape(in Matrix3x2 pose)
     {
         Span<Vector2> local = stackalloc Vector2[_points.Length];
-        for (int i = 0; i < _points.Length; i++) local[i] = _points[i] + Offset;
+        Outline(local);
         return ShapeMath.Polygon(local, pose);
+    }
+
+    internal override ShapeFit Refit(AetherShape shape, in Matrix3x2 pose)
+    {
+        Span<Vector2> local = stackalloc Vector2[_points.Length];
+        Outline(local);
+        return ShapeMath.Refit(shape, local, pose);
+    }
+
+    private void Outline(Span<Vector2> local)
+    {
+        for (int i = 0; i < _points.Length; i++) local[i] = _points[i] + Offset;
     }
 }

@@ -12,6 +12,8 @@ public sealed class Rigidbody2D : Component
 {
     internal AetherBody? Body;
     internal bool ActiveInWorld;
+    internal int SyncedPoseVersion = -1;
+    internal int MoveStamp;
 
     /// <summary>True when the rigidbody's object is active and not being destroyed, so its colliders can touch others.</summary>
     public bool IsSimulated => !IsDestroyed && ActiveInWorld && !Physics2DSystem.DestroyPendingUp(Transform);

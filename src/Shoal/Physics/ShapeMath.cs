@@ -42,16 +42,44 @@ internal static class ShapeMath
     /// <summary>Maps <paramref name="local"/> through <paramref name="pose"/> into a counter-clockwise polygon; null when it collapses.</summary>
     public static AetherShape? Polygon(ReadOnlySpan<Vector2> local, in Matrix3x2 pose)
     {
-        Span<Vector2> world = stackalloc Vector2[local.Length];
-        for (int i = 0; i < local.Length; i++) world[i] = Vector2.Transform(local[i], pose);
-        float area = SignedArea(world);
-        if (!(MathF.Abs(area) > MinArea)) return null;
-        var vertices = new AetherVertices(world.Length);
-        if (area > 0f)
-            for (int i = 0; i < world.Length; i++) vertices.Add(new AetherVector2(world[i].X, world[i].Y));
-        else
-            for (int i = world.Length - 1; i >= 0; i--) vertices.Add(new AetherVector2(world[i].X, world[i].Y));
+        Span<Vector2> ccw = stackalloc Vector2[local.Length];
+        if (!CounterClockwise(local, pose, ccw)) return null;
+        var vertices = new AetherVertices(ccw.Length);
+        for (int i = 0; i < ccw.Length; i++) vertices.Add(new AetherVector2(ccw[i].X, ccw[i].Y));
         return new AetherPolygon(vertices, 1f);
+    }
+
+    /// <summary>
+    /// Writes the mapped outline into the polygon <see cref="Polygon"/> built, vertices and edge normals in place, so
+    /// a fish turning round (a mirror) or growing keeps its fixture, its contacts and allocates nothing.
+    /// </summary>
+    public static ShapeFit Refit(AetherShape shape, ReadOnlySpan<Vector2> local, in Matrix3x2 pose)
+    {
+        if (shape is not AetherPolygon polygon) return ShapeFit.Replace;
+        Span<Vector2> ccw = stackalloc Vector2[local.Length];
+        if (!CounterClockwise(local, pose, ccw)) return ShapeFit.Absent;
+        var vertices = polygon.Vertices;
+        var normals = polygon.Normals;
+        if (vertices.Count != ccw.Length || normals.Count != ccw.Length) return ShapeFit.Replace;
+        for (int i = 0; i < ccw.Length; i++)
+        {
+            var a = ccw[i];
+            var edge = ccw[i + 1 < ccw.Length ? i + 1 : 0] - a;
+            vertices[i] = new AetherVector2(a.X, a.Y);
+            float length = edge.Length();
+            normals[i] = length > 0f ? new AetherVector2(edge.Y / length, -edge.X / length) : AetherVector2.Zero;
+        }
+        return ShapeFit.Fitted;
+    }
+
+    /// <summary>Maps the outline into <paramref name="ccw"/>, counter-clockwise; false when it collapses to no area.</summary>
+    private static bool CounterClockwise(ReadOnlySpan<Vector2> local, in Matrix3x2 pose, Span<Vector2> ccw)
+    {
+        for (int i = 0; i < local.Length; i++) ccw[i] = Vector2.Transform(local[i], pose);
+        float area = SignedArea(ccw);
+        if (!(MathF.Abs(area) > MinArea)) return false;
+        if (area < 0f) ccw.Reverse(); // a mirror turns the winding round
+        return true;
     }
 
     /// <summary>True when two poses agree to within a small tolerance, so tiny float noise does not rebuild shapes.</summary>

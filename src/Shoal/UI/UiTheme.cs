@@ -11,8 +11,8 @@ public sealed class UiTheme
     /// <summary>The panel sprite (a sliced rounded rectangle).</summary>
     public string PanelSprite { get; init; } = "ui/panel";
 
-    /// <summary>The panel colour: navy at 92 %.</summary>
-    public Color PanelColor { get; init; } = Color.FromHex("#13294BEB");
+    /// <summary>The tint over the panel sprite, which is itself navy at 92 % with a lighter rim; white keeps it as drawn.</summary>
+    public Color PanelColor { get; init; } = Color.White;
 
     /// <summary>The main-action button sprite.</summary>
     public string PrimaryButtonSprite { get; init; } = "ui/button/green";

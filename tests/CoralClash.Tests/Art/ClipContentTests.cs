@@ -14,6 +14,17 @@ public class ClipContentTests(ClipContentFixture sound) : IClassFixture<ClipCont
 {
     public static TheoryData<string> Effects() => new(ContentNames.Effects);
 
+    /// <summary>Every clip path the game's code names, read from its resource table so a new one cannot be forgotten.</summary>
+    public static TheoryData<string> PlayedByTheGame() => new(typeof(DATA_RESOURCES.AUDIO)
+        .GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+        .Where(f => f.IsLiteral && f.Name != nameof(DATA_RESOURCES.AUDIO.BASE))
+        .Select(f => (string)f.GetRawConstantValue()!));
+
+    [Theory]
+    [MemberData(nameof(PlayedByTheGame))]
+    public void Every_clip_the_game_plays_is_synthesised(string path) =>
+        Assert.True(sound.Clips.ContainsKey(path), $"the game plays '{path}' but no clip of that name is made");
+
     [Theory]
     [MemberData(nameof(Effects))]
     public void Effects_are_short_audible_and_never_clip(string name)

@@ -26,7 +26,8 @@ internal static class ContentNames
             "crown/gold", "crown/silver", "crown/bronze", "marker/rival", "marker/boss", "fx/AdFx", "fx/AlgaeMagnet",
             "projectile/bullet", "projectile/shuriken", "projectile/snow", "fx/bubble", "fx/particle", "fx/halo",
             "ui/panel", "ui/button/green", "ui/button/blue", "ui/button/red", "ui/button/yellow", "ui/rush", "ui/bar/bg",
-            "ui/bar/fill", "ui/stick/base", "ui/stick/knob",
+            "ui/bar/fill", "ui/stick/base", "ui/stick/knob", "ui/toggle/box", "ui/toggle/check", "ui/input", "ui/tab/idle",
+            "ui/tab/selected", "ui/pill", "ui/dot",
         ];
         foreach (var n in items) yield return n;
         string[] icons =

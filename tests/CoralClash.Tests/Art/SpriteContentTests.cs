@@ -6,6 +6,16 @@ public class SpriteContentTests(ArtContentFixture art) : IClassFixture<ArtConten
 {
     public static TheoryData<string> Names() => new(ContentNames.Sprites());
 
+    /// <summary>Every sprite the UI toolkit's default theme draws its widgets with.</summary>
+    public static TheoryData<string> ThemeSprites() => new(typeof(Shoal.UI.UiTheme).GetProperties()
+        .Where(p => p.PropertyType == typeof(string) && p.Name.EndsWith("Sprite", StringComparison.Ordinal))
+        .Select(p => (string)p.GetValue(new Shoal.UI.UiTheme())!));
+
+    [Theory]
+    [MemberData(nameof(ThemeSprites))]
+    public void Every_sprite_of_the_ui_theme_is_in_the_art(string name) =>
+        Assert.True(art.Sprites.ContainsKey(name), $"the UI theme draws with '{name}', which the art lacks");
+
     [Fact]
     public void Every_recipe_rasterises_without_a_logged_error() => Assert.Empty(art.Log.Entries);
 

@@ -26,6 +26,8 @@ public class CatalogueValidationTests
     [InlineData("fish", "fishs[0].colliderWidth", "-1", "fish.json: fishs[0] (Bluefin): colliderWidth is -1")]
     [InlineData("fish", "fishs[0].spriteHeight", "0", "fish.json: fishs[0] (Bluefin): spriteHeight is 0")]
     [InlineData("fish", "fishs[0].sprite", "\"\"", "fish.json: fishs[0] (Bluefin): sprite is empty")]
+    [InlineData("fish", "fishs[0].tailSprite", "\"fish/0/tail\"", "fish.json: fishs[0] (Bluefin): tailSprite needs a bodySprite")]
+    [InlineData("fish", "fishs[1].bodySprite", "\"fish/1/body\"", "fish.json: fishs[1] (Puffy): bodySprite needs a tailSprite")]
     [InlineData("fish", "fishs[0].displayName", "\" \"", "fish.json: fishs[0] ( ): displayName is empty")]
     [InlineData("fish", "fishs[0].stat.speed", "0", "fish.json: fishs[0] (Bluefin): stat.speed is 0")]
     [InlineData("fish", "fishs[0].stat.waitMoveMin", "5", "fish.json: fishs[0] (Bluefin): stat.waitMoveMin is above stat.waitMoveMax")]

@@ -62,6 +62,8 @@ public class LaunchOptionsTests
     [InlineData("--screenshot", "--frames", "--screenshot")]
     [InlineData("--seconds", "0", "--seconds")]
     [InlineData("--bogus", "1", "--bogus")]
+    [InlineData("--export-sounds", "--headless", "--export-sounds")]
+    [InlineData("--export-sounds", " ", "--export-sounds")]
     public void Bad_values_are_refused_with_a_reason_naming_the_option(string option, string value, string named)
     {
         Assert.Null(LaunchOptions.Parse(new[] { option, value }, out var error));
@@ -72,6 +74,7 @@ public class LaunchOptionsTests
     [InlineData("--size")]
     [InlineData("--frames")]
     [InlineData("--screenshot")]
+    [InlineData("--export-sounds")]
     public void An_option_missing_its_value_is_refused(string option)
     {
         Assert.Null(LaunchOptions.Parse(new[] { option }, out var error));
@@ -93,5 +96,23 @@ public class LaunchOptionsTests
         Assert.Equal(30f, o.Seconds);
         Assert.Equal(7, o.Seed);
         Assert.Equal("/tmp/d", o.DataDir);
+    }
+
+    [Theory]
+    [InlineData("--export-sounds", "/tmp/wavs")]
+    [InlineData("--headless", "--export-sounds", "/tmp/wavs")]
+    [InlineData("--export-sounds", "/tmp/wavs", "--headless")]
+    public void Sounds_are_exported_to_a_folder_with_or_without_headless(params string[] args)
+    {
+        var o = Parse(args);
+        Assert.Equal("/tmp/wavs", o.ExportSounds);
+        Assert.Equal(args.Contains("--headless"), o.Headless);
+    }
+
+    [Fact]
+    public void An_export_takes_no_screenshot()
+    {
+        Assert.Null(LaunchOptions.Parse(new[] { "--export-sounds", "out", "--screenshot", "a.png" }, out var error));
+        Assert.Contains("--export-sounds", error);
     }
 }

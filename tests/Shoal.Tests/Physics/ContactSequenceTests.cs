@@ -69,6 +69,15 @@ public class ContactSequenceTests
             return Script(a, null, () => fish.Transform.LocalScale = new Vector3(1f, -1f, 1f));
         }, new[] { "", "a-sword.Enter(b) a.Enter(b) b.Enter(a-sword)" }),
 
+        ["a fish turning back and forth brings its sword to the same spot each time"] = (a =>
+        {
+            var fish = Sworded(a, "a", 0f, new Vector2(1f, 0.5f), new Vector2(0.3f, 0.3f));
+            a.Circle("b", 1f, -0.5f, radius: 0.2f);
+            void Mirror(float y) => fish.Transform.LocalScale = new Vector3(1f, y, 1f);
+            return Script(a, null, () => Mirror(-1f), () => Mirror(1f), () => Mirror(-1f), null);
+        }, new[] { "", "a-sword.Enter(b) a.Enter(b) b.Enter(a-sword)", "a-sword.Exit(b) a.Exit(b) b.Exit(a-sword)",
+            "a-sword.Enter(b) a.Enter(b) b.Enter(a-sword)", "a-sword.Stay(b) a.Stay(b) b.Stay(a-sword)" }),
+
         ["a turning fish swings its sword"] = (a =>
         {
             var fish = Sworded(a, "a", 0f, new Vector2(1.2f, 0f), new Vector2(0.4f, 0.2f));

@@ -47,6 +47,9 @@ internal static class CatalogueValidator
             r.Text(entry, "sprite", f.sprite);
             r.Text(entry, "head", f.head);
             r.Text(entry, "bossSprite", f.bossSprite);
+            // A two-piece look needs both pieces; a lone tail or body would be drawn over the whole fish.
+            if (string.IsNullOrWhiteSpace(f.bodySprite) != string.IsNullOrWhiteSpace(f.tailSprite))
+                r.Add(entry, string.IsNullOrWhiteSpace(f.tailSprite) ? "bodySprite needs a tailSprite" : "tailSprite needs a bodySprite");
             r.Positive(entry, "spriteWidth", f.spriteWidth);
             r.Positive(entry, "spriteHeight", f.spriteHeight);
             r.Positive(entry, "colliderWidth", f.colliderWidth);

@@ -18,6 +18,21 @@ public sealed class FishData : Unlockable
     /// <summary>Sprite name of the kind's boss look ("fish/{id}/boss").</summary>
     public string bossSprite = string.Empty;
 
+    /// <summary>
+    /// Sprite name of the body without its tail ("fish/{id}/body"); with <see cref="tailSprite"/> the fish is drawn
+    /// in two pieces so the tail can wag. Empty draws <see cref="sprite"/> whole.
+    /// </summary>
+    public string bodySprite = string.Empty;
+
+    /// <summary>Sprite name of the tail alone, its pivot at the joint ("fish/{id}/tail").</summary>
+    public string tailSprite = string.Empty;
+
+    /// <summary>Local x of the joint where the tail meets the body.</summary>
+    public float tailX;
+
+    /// <summary>Local y of the joint where the tail meets the body.</summary>
+    public float tailY;
+
     /// <summary>Drawn width of the body.</summary>
     public float spriteWidth;
 

@@ -1,0 +1,168 @@
+using System.Diagnostics;
+using System.Globalization;
+using Consts;
+using Controllers;
+using Puzzle;
+using Shoal.Core;
+using Shoal.Diagnostics;
+using Shoal.Physics;
+using Shoal.Storage;
+using Shoal.Time;
+using TamoToolKit;
+
+namespace CoralClash.Bench;
+
+/// <summary>
+/// How the physics step of a steady arena (every fish shielded, nothing spawning) grows with the number of fish: the
+/// whole fixed step and the physics system's share of it, per step and per fish, bytes per step, and what the physics
+/// did — bodies moved, colliders re-posed, shapes built, candidate pairs tested exactly and pairs touching.
+/// The physics share is timed by two marker systems registered either side of the physics system.
+/// Arguments: [measured seconds] [seed] [comma-separated rival counts, "cap" for the configured cap].
+/// </summary>
+public sealed class ArenaPhysicsBench : IBenchmark
+{
+    private const float FrameTime = 1f / 60f;
+    private const float WarmUpSeconds = 10f;
+
+    /// <inheritdoc />
+    public string Name => "arena";
+
+    /// <inheritdoc />
+    public string Description => "steady arena at the rival cap and 30/100/300 rivals: step and physics cost per fish, bytes, pairs";
+
+    /// <inheritdoc />
+    public void Run(string[] args)
+    {
+        float seconds = args.Length > 0 ? float.Parse(args[0], CultureInfo.InvariantCulture) : 20f;
+        int seed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3;
+        string counts = args.Length > 2 ? args[2] : "cap,30,100,300";
+
+        Measure(seed + 1, 10f, null, print: false); // compile every path at its final tier first
+        Measure(seed + 1, 10f, 300, print: false);
+        foreach (var part in counts.Split(','))
+            Measure(seed, seconds, part == "cap" ? null : int.Parse(part, CultureInfo.InvariantCulture), print: true);
+    }
+
+    private static void Measure(int seed, float seconds, int? rivals, bool print)
+    {
+        var clock = new ManualWallClock(new DateTime(2026, 1, 5, 12, 0, 0, DateTimeKind.Utc));
+        var timer = new PhysicsTimer();
+        var world = BuildMatch(seed, clock, rivals, timer);
+        void Frame()
+        {
+            clock.Advance(TimeSpan.FromSeconds(FrameTime));
+            world.Step(FrameTime);
+        }
+
+        Frame();
+        var game = GameController.Instance!;
+        Shield(game);
+        for (int i = 0; i < (int)(WarmUpSeconds / FrameTime); i++) Frame();
+        var config = GameConfig.Instance;
+        config.maxFishSpawn = 0;
+        config.maxAlgaeInMap = 0;
+        config.maxShieldInMap = 0;
+        Shield(game);
+        for (int i = 0; i < 120; i++) Frame();
+
+        var physics = Physics2DSystem.Of(world);
+        int frames = (int)(seconds / FrameTime);
+        long shapesBefore = physics.ShapesBuilt;
+        double simBefore = world.Time.Time;
+        timer.Reset();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < frames; i++) Frame();
+        double wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (!print) return;
+
+        double steps = (world.Time.Time - simBefore) / world.Time.FixedDeltaTime;
+        int fish = game.Fishes.Count;
+        double stepUs = wall / steps * 1e6, physicsUs = timer.Seconds / timer.Steps * 1e6;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{(rivals == null ? "cap" : rivals.Value.ToString(CultureInfo.InvariantCulture)),4} rivals: fish {fish,3} bodies {physics.BodyCount,3}  " +
+            $"step {stepUs,7:0.0} us ({stepUs / fish,5:0.00}/fish)  physics {physicsUs,7:0.0} us ({physicsUs / fish,5:0.00}/fish)  {bytes / steps,6:0.0} B/step  " +
+            $"moved {timer.Moved / (double)timer.Steps,5:0.0}  re-posed {timer.Reposed / (double)timer.Steps,5:0.0}  shapes built {physics.ShapesBuilt - shapesBefore}  " +
+            $"candidates {timer.Candidates / (double)timer.Steps,6:0.0}  touching {timer.Touching / (double)timer.Steps,6:0.0}  errors {world.ErrorCount}"));
+    }
+
+    private static void Shield(GameController game)
+    {
+        GameConfig.Instance.invincibleTimeWhenSpawn = 1e6f;
+        for (int i = 0; i < game.Fishes.Count; i++) game.Fishes[i].EnableShield(1e6f, true);
+    }
+
+    private static World BuildMatch(int seed, IWallClock clock, int? rivals, PhysicsTimer timer)
+    {
+        TamoServices.Reset();
+        DataManager.ResetInstance();
+        GameController.ResetInstance();
+        FishManager.ResetInstance();
+        SwordManager.ResetInstance();
+        EnvironmentManager.ResetInstance();
+        string assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        var log = NullLogger.Instance;
+        var world = new World(new WorldOptions { Logger = log, WallClock = clock, Random = new SeededRandom(seed), InitialSceneName = "Game" });
+        world.AddSystem(timer.Start);
+        timer.Physics = Physics2DSystem.Of(world);
+        world.AddSystem(timer.Stop);
+        var preferences = new MemoryPreferences();
+        world.Services.Set<IPreferences>(preferences);
+        var config = GameConfigLoader.Load(assets, log);
+        config.defaultRoundTime = 100000;
+        config.invincibleTimeWhenSpawn = 1e6f;
+        if (rivals is { } n)
+        {
+            config.maxFishSpawn = n + 1;
+            config.prewarmFish = n;
+            config.minDelayBetweenEachSpawn = 0.02f;
+            config.maxDelayBetweenEachSpawn = 0.05f;
+        }
+        GameConfig.SetInstance(config);
+        TamoServices.UseWorld(world);
+        DataManager.Install(new DataManager(preferences, log, clock));
+        world.Services.Set(CatalogueLoader.Load(assets));
+        AINameGenerator.SetNames(CatalogueLoader.LoadNames(assets));
+        GameScene.Build(world, bot: true);
+        return world;
+    }
+
+    /// <summary>Times the physics system's fixed step between a marker system before it and one after it.</summary>
+    private sealed class PhysicsTimer
+    {
+        private long _startedAt;
+
+        public PhysicsTimer()
+        {
+            Start = new Marker(() => _startedAt = Stopwatch.GetTimestamp());
+            Stop = new Marker(() =>
+            {
+                Ticks += Stopwatch.GetTimestamp() - _startedAt;
+                Steps++;
+                Moved += Physics!.BodiesMovedLastStep;
+                Reposed += Physics.CollidersResyncedLastStep;
+                Candidates += Physics.CandidatePairCount;
+                Touching += Physics.TouchingPairCount;
+            });
+        }
+
+        public IWorldSystem Start { get; }
+        public IWorldSystem Stop { get; }
+        public Physics2DSystem? Physics { get; set; }
+        public long Ticks { get; private set; }
+        public long Steps { get; private set; }
+        public long Moved { get; private set; }
+        public long Reposed { get; private set; }
+        public long Candidates { get; private set; }
+        public long Touching { get; private set; }
+        public double Seconds => Ticks / (double)Stopwatch.Frequency;
+
+        public void Reset() => Ticks = Steps = Moved = Reposed = Candidates = Touching = 0;
+    }
+
+    private sealed class Marker(Action onFixedStep) : IWorldSystem
+    {
+        public void OnFixedStep(float fixedDelta) => onFixedStep();
+    }
+}

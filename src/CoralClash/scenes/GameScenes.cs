@@ -1,0 +1,29 @@
+using Shoal.Core;
+using Shoal.Scenes;
+using Shoal.UI.Showcase;
+
+namespace Puzzle;
+
+/// <summary>Every scene a run of the game can open by name, headless or in the window.</summary>
+public static class GameScenes
+{
+    /// <summary>The scene showing every UI widget on one screen.</summary>
+    public const string UiShowcaseName = "UiShowcase";
+
+    /// <summary>The scene a run opens when none is named, headless or in the window: a match.</summary>
+    public const string Start = GameScene.Name;
+
+    /// <summary>The scene names, in ordinal order.</summary>
+    public static IReadOnlyList<string> Names { get; } =
+        new[] { ContactDemoScene.Name, GalleryScene.Name, GameScene.Name, TamoCommonPreviewScene.Name, UiShowcaseName };
+
+    /// <summary>Registers every scene with the world's scene manager; <paramref name="bot"/> lets the demo pilot play matches.</summary>
+    public static void RegisterAll(World world, bool bot = false)
+    {
+        GameScene.Register(world, bot);
+        GalleryScene.Register(world);
+        ContactDemoScene.Register(world);
+        TamoCommonPreviewScene.Register(world);
+        SceneManager.For(world).Register(UiShowcaseName, (w, _) => UiShowcase.Build(w));
+    }
+}

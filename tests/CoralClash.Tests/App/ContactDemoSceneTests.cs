@@ -1,0 +1,34 @@
+using Puzzle;
+using Shoal.Core;
+using Shoal.Scenes;
+
+namespace CoralClash.Tests.App;
+
+public class ContactDemoSceneTests
+{
+    [Fact]
+    public void The_demo_scene_reports_contacts_beginning_going_on_and_ending_in_the_run_summary()
+    {
+        var world = new World(new WorldOptions { Random = new Shoal.Time.SeededRandom(1) });
+        GameScenes.RegisterAll(world);
+        SceneManager.For(world).LoadScene(ContactDemoScene.Name);
+        for (int i = 0; i < 20 * 60; i++) world.Step(1f / 60f);
+
+        var summary = new Dictionary<string, object>();
+        ContactDemoScene.FillSummary(world, summary);
+
+        Assert.Equal(0, world.ErrorCount);
+        foreach (var key in new[] { "contactEnters", "contactStays", "contactExits", "meals", "swordHits" })
+            Assert.True((int)summary[key] > 0, $"{key} is {summary[key]}");
+        // A contact ends only after it began.
+        Assert.True((int)summary["contactExits"] <= (int)summary["contactEnters"]);
+    }
+
+    [Fact]
+    public void Without_the_demo_the_summary_has_no_contact_counts()
+    {
+        var summary = new Dictionary<string, object>();
+        ContactDemoScene.FillSummary(new World(), summary);
+        Assert.Empty(summary);
+    }
+}
