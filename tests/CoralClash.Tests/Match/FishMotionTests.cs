@@ -154,4 +154,20 @@ public class FishMotionTests
         Assert.InRange(sway.Max(MathF.Abs), FishPose.SwimWag * FishPose.SwayShare * 0.9f, FishPose.SwimWag * FishPose.SwayShare * 1.01f);
         Assert.Equal(1.6f, rig.Look.LocalScale.X, 0.0001f);
     }
+
+    [Fact]
+    public void Posing_many_fish_allocates_nothing_once_running()
+    {
+        var world = new World();
+        for (int i = 0; i < 100; i++)
+        {
+            var obj = world.CreateObject("fish");
+            FishTemplates.BuildLook(obj, Kind(), boss: i % 10 == 0, scale: 1f);
+            obj.GetComponent<Animator>()!.SetTrigger(i % 3 == 0 ? Fish.IsBurstTrigger : i % 3 == 1 ? Fish.IsIdleTrigger : Fish.IsDeadTrigger);
+        }
+        for (int i = 0; i < 100; i++) world.Step(Frame);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++) world.Step(Frame);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
