@@ -2,7 +2,10 @@ using Shoal.Core;
 
 namespace Puzzle;
 
-/// <summary>A crown over one of the leading fish; it follows its fish's crown place and mirrors with it.</summary>
+/// <summary>
+/// A crown over one of the leading fish (gold, silver, bronze). It is hidden until the board gives it a fish; then it
+/// sits at that fish's crown place with the fish's rotation and scale, so it mirrors with it.
+/// </summary>
 public sealed class Crown : Behaviour
 {
     /// <summary>The fish it marks, or null.</summary>
@@ -14,27 +17,28 @@ public sealed class Crown : Behaviour
     public string sprite = string.Empty;
 
     /// <summary>True while the crown is shown.</summary>
-    public bool Visible { get; private set; }
+    public bool Visible => GameObject.ActiveSelf;
 
     /// <summary>Hidden until the board gives it a fish.</summary>
     protected override void Start()
     {
-        if (!_hasTarget) Visible = false;
+        // The board may already have crowned a fish in the same frame the crown was made.
+        if (!_hasTarget) GameObject.SetActive(false);
     }
 
-    /// <summary>Marks <paramref name="fish"/>; shown only while the fish is.</summary>
+    /// <summary>Marks <paramref name="fish"/>; shown only while the fish's object is shown.</summary>
     public void SetTarget(Fish fish)
     {
-        Visible = fish.GameObject.ActiveInHierarchy;
+        GameObject.SetActive(fish.GameObject.ActiveSelf);
         target = fish;
         _hasTarget = true;
         Follow();
     }
 
-    /// <summary>Marks nobody.</summary>
+    /// <summary>Marks nobody, hidden.</summary>
     public void ClearTarget()
     {
-        Visible = false;
+        GameObject.SetActive(false);
         target = null;
         _hasTarget = false;
     }
