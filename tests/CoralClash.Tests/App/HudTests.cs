@@ -105,6 +105,42 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void Letting_go_of_the_rush_key_while_the_button_is_held_keeps_the_rush()
+    {
+        using var h = new MatchHarness(Calm);
+        h.StartMatch();
+        var rush = Find<BurstButton>(h);
+        Ui(h).PointerDown(CentreOf(rush));
+        h.Step(5);
+        GameInfo.InputBurstDown = false;   // the key's release, as the desktop controls write it before the step
+        h.Step();
+        Assert.True(h.Player.IsBurst);
+        Ui(h).PointerUp(CentreOf(rush));
+        h.Step();
+        Assert.False(h.Player.IsBurst);
+    }
+
+    [Fact]
+    public void The_debug_switch_makes_the_stick_hide_while_it_is_not_touched()
+    {
+        using var h = new MatchHarness(Calm);
+        var game = h.StartMatch();
+        var stick = Find<Joystick>(h);
+        Assert.True(stick.Background!.GameObject.ActiveSelf);
+        game.HideUI();
+        h.Step();
+        Assert.False(stick.Background.GameObject.ActiveSelf);
+        Assert.False(h.Level.EnergyBar.GameObject.ActiveSelf);
+        Assert.False(h.Level.RoundInfo.GameObject.ActiveSelf);
+
+        var at = CentreOf(stick);
+        Ui(h).PointerDown(at);
+        Assert.True(stick.Background.GameObject.ActiveSelf);
+        Ui(h).PointerUp(at);
+        Assert.False(stick.Background.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Hiding_the_rush_button_while_it_is_held_lets_go_of_the_rush()
     {
         using var h = new MatchHarness(Calm);
@@ -296,5 +332,28 @@ public sealed class HudTests
         Ui(h).PointerDown(at);
         Ui(h).PointerUp(at);
         Assert.True(h.Log.Contains("pause pressed: no app controller"));
+    }
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void The_frame_rate_shows_only_while_both_debug_switches_allow_it(bool allDebugOff, bool inGameDebugOff, bool shown)
+    {
+        using var h = new MatchHarness(Calm);
+        TamoToolKit.TamoCommonConst.DisableAllDebugMode = allDebugOff;
+        TamoToolKit.TamoCommonConst.DisableInGameDebug = inGameDebugOff;
+        try
+        {
+            h.StartMatch();
+            var fps = h.World.FindObjectOfType<FPSDisplay>()!;
+            h.RunFor(3f);
+            Assert.Equal(shown, fps.fpsMeter.GameObject.ActiveSelf);
+            // One frame of 0.02 s is 50 frames a second; the smoothing has settled after 3 s. Hidden, it stays blank.
+            Assert.Equal(shown ? "50 fps" : "", fps.fpsMeter.Value);
+        }
+        finally
+        {
+            TamoToolKit.TamoCommonConst.Reset();
+        }
     }
 }

@@ -26,6 +26,20 @@ public sealed class BurstButton : Button
         GameInfo.InputBurstDown = false;
     }
 
+    /// <summary>Keeps the rush held while the button is, even when a key that also held it is let go.</summary>
+    protected override void FixedUpdate()
+    {
+        if (IsPointerDown) GameInfo.InputBurstDown = true;
+    }
+
+    /// <summary>Looks held while the rush is held by other means too (Space, the gamepad, the demo pilot).</summary>
+    protected override void Update()
+    {
+        base.Update();
+        if (IsPointerDown) GameInfo.InputBurstDown = true;
+        else if (GameInfo.InputBurstDown) RectTransform.VisualScale = PressScale;
+    }
+
     /// <summary>A hidden button lets go of the rush it was holding.</summary>
     protected override void OnDisable()
     {

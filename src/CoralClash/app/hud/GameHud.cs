@@ -11,7 +11,7 @@ namespace Controllers;
 /// Builds the match's heads-up display on its own canvas and hands its parts to the scene's <see cref="LevelBase"/>.
 /// Everything a player reads mid-match keeps to the corners so the middle of the arena stays clear: pause, clock
 /// and kills top left; the live board top right; the stick bottom left; energy and rush bottom right. The streak
-/// praise and the round banner show briefly near the top edge.
+/// praise and the round banner show briefly along the top edge, between the corners.
 /// </summary>
 public static class GameHud
 {
@@ -50,6 +50,12 @@ public static class GameHud
             .Anchor(AnchorPreset.TopLeft).Pos(Margin, Margin).Size(116f, 116f);
         level.BtnPause = pause.GameObject;
 
+        // The debug frame rate, small, under the pause button.
+        var fps = safe.Empty("FPSDisplay").Anchor(AnchorPreset.TopLeft).Pos(Margin + 4f, Margin + 126f).Size(180f, 36f);
+        var fpsText = fps.Label("Text", "", 26f, UiAlignment.MiddleLeft).Fill().Get<Text>();
+        fpsText.Color = new Color(1f, 1f, 1f, 0.8f);
+        fps.GameObject.AddComponent(new FPSDisplay { fpsMeter = fpsText });
+
         var panel = safe.Panel("RoundInfo").Anchor(AnchorPreset.TopLeft).Pos(Margin + 136f, Margin).Size(400f, 116f);
         panel.Get<Image>().RaycastTarget = false;
         var time = panel.Label("Time", "00:00", 68f).Anchor(AnchorPreset.MiddleLeft).Pos(24f, 0f).Size(196f, 96f).Get<Text>();
@@ -61,9 +67,9 @@ public static class GameHud
         kills.MinFontSize = 28f;
 
         // The round banner shows near the top edge, between the corners, and only for a moment.
-        var banner = safe.Panel("RoundNumber").Anchor(AnchorPreset.TopCenter).Pos(0f, Margin + 150f).Size(520f, 120f);
+        var banner = safe.Panel("RoundNumber").Anchor(AnchorPreset.TopCenter).Pos(0f, Margin + 140f).Size(460f, 110f);
         banner.Get<Image>().RaycastTarget = false;
-        var bannerText = banner.Label("Text", "Round 1", 72f).Fill(10f).Get<Text>();
+        var bannerText = banner.Label("Text", "Round 1", 64f).Fill(10f).Get<Text>();
         bannerText.Color = Color.FromHex("#FFC83D");
         bannerText.OutlineWidth = 4f;
 
@@ -93,7 +99,7 @@ public static class GameHud
     private static Ranking BuildRow(UiNode list, int index, float height)
     {
         var row = list.Empty("Rank" + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)).Height(height).LayoutSize(preferredHeight: height);
-        var highlight = row.Image("Highlight", "ui/pill", Color.FromHex("#3D8BFF"), preserveAspect: false).Fill();
+        var highlight = row.Image("Highlight", "ui/pill", Color.FromHex("#3D8BFF"), preserveAspect: false).Fill(2f);
         highlight.Get<Image>().Type = ImageType.Sliced;
         highlight.Active(false);
         var crown = row.Image("Crown", "crown/gold").Anchor(AnchorPreset.MiddleLeft).Pos(10f, 0f).Size(52f, 46f).Get<Image>();
@@ -140,7 +146,7 @@ public static class GameHud
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 1f;
-        var caption = bar.Label("Caption", "ENERGY", 30f, UiAlignment.MiddleRight).Anchor(AnchorPreset.TopRight).Pivot(1f, 1f).Pos(-8f, -38f).Size(300f, 36f).Get<Text>();
+        var caption = bar.Label("Caption", "ENERGY", 30f, UiAlignment.MiddleRight).Anchor(AnchorPreset.TopRight).Pivot(1f, 1f).Pos(-8f, -4f).Size(300f, 36f).Get<Text>();
         caption.Color = EnergyCyan;
         var value = bar.Label("Value", "", 30f).Fill().Get<Text>();
         level.EnergyBar = bar.GameObject.AddComponent(new EnergyBar { slider = fill, value = value });
@@ -148,8 +154,9 @@ public static class GameHud
 
     private static WowSystem BuildWow(UiNode safe)
     {
-        var holder = safe.Empty("WowSystem").Anchor(AnchorPreset.TopCenter).Pos(0f, Margin + 290f).Size(900f, 150f);
-        var text = holder.Label("Text", "", 104f).Fill().Get<Text>();
+        // Along the top edge, between the clock and the board: the follow camera keeps the player in the middle.
+        var holder = safe.Empty("WowSystem").Anchor(AnchorPreset.TopCenter).Pos(0f, Margin - 8f).Size(820f, 132f);
+        var text = holder.Label("Text", "", 96f).Fill().Get<Text>();
         text.OutlineWidth = 6f;
         text.Overflow = TextOverflow.Shrink;
         text.MinFontSize = 40f;
