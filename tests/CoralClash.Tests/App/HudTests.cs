@@ -315,8 +315,12 @@ public sealed class HudTests
         h.Level.WowSystem.ShowWow(3);
         Assert.True(wow.text.GameObject.ActiveSelf);
         Assert.Equal("Triple Kill!", wow.text.Value);
-        h.RunFor(0.5f);
+        Assert.All(wow.stars, s => Assert.True(s.GameObject.ActiveSelf));
+        h.RunFor(0.3f);
+        Assert.All(wow.stars, s => Assert.NotEqual(System.Numerics.Vector2.Zero, s.RectTransform.AnchoredPosition));
+        h.RunFor(0.4f);
         Assert.True(wow.IsPlaying);
+        Assert.All(wow.stars, s => Assert.False(s.GameObject.ActiveSelf));
         h.RunFor(1.5f);
         Assert.False(wow.text.GameObject.ActiveSelf);
     }

@@ -161,7 +161,13 @@ public static class GameHud
         text.Overflow = TextOverflow.Shrink;
         text.MinFontSize = 40f;
         var wow = holder.GameObject.AddComponent(new WowSystem());
-        holder.GameObject.AddComponent(new WowView { wow = wow, text = text });
+        var view = new WowView { wow = wow, text = text };
+        // Behind the word: the stars are earlier siblings.
+        for (int i = 0; i < 8; i++)
+            view.stars.Add(holder.Image("Star" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), "icon/star")
+                .Anchor(AnchorPreset.Center).Size(56f, 56f).Get<Image>());
+        text.GameObject.Transform.SetAsLastSibling();
+        holder.GameObject.AddComponent(view);
         return wow;
     }
 

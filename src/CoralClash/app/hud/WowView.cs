@@ -11,7 +11,7 @@ namespace Controllers;
 /// The kill-streak praise: a word that pops in (scale overshoot), stays a moment and fades, in a colour that warms
 /// with the streak. Streaks above 3 also shake it, longer and harder the longer the streak: (streak − 3) × 0.5 + 1 s,
 /// strength (streak − 3) × 2 (in <see cref="ShakeUnit"/> canvas units), vibrato (streak − 3) × 30. A new streak stops
-/// the last one's shake and starts over.
+/// the last one's shake and starts over. A ring of stars bursts out from behind the word as it appears.
 /// </summary>
 public sealed class WowView : Behaviour
 {
@@ -27,6 +27,12 @@ public sealed class WowView : Behaviour
     /// <summary>Canvas units per point of shake strength, so a streak of 4 visibly trembles.</summary>
     public const float ShakeUnit = 4f;
 
+    /// <summary>Seconds the star burst lasts.</summary>
+    public const float BurstSeconds = 0.6f;
+
+    /// <summary>How far the stars fly, in canvas units.</summary>
+    public const float BurstReach = 220f;
+
     private static readonly string[] Words = { "Double Kill!", "Triple Kill!", "Mega Kill!", "Rampage!", "Unstoppable!" };
 
     private static readonly Color[] Colors =
@@ -39,6 +45,9 @@ public sealed class WowView : Behaviour
 
     /// <summary>The praise text (its object is shown only while it plays).</summary>
     public Text text = null!;
+
+    /// <summary>The burst's stars (the praise's effect), centred on the word; hidden while idle.</summary>
+    public readonly List<Image> stars = new();
 
     private float _age = -1f;
     private Vector2 _rest;
@@ -55,6 +64,7 @@ public sealed class WowView : Behaviour
     {
         _rest = text.RectTransform.AnchoredPosition;
         text.GameObject.SetActive(false);
+        for (int i = 0; i < stars.Count; i++) stars[i].GameObject.SetActive(false);
         wow.OnShow = Play;
     }
 
@@ -75,6 +85,7 @@ public sealed class WowView : Behaviour
         t.LocalScale = new Vector3(scale, scale, 1f);
         float fade = (_age - HoldSeconds) / FadeSeconds;
         text.Alpha = fade <= 0f ? 1f : MathF.Max(0f, 1f - fade);
+        MoveStars();
         if (_age >= HoldSeconds + FadeSeconds && !_shake.IsActive) Stop();
     }
 
@@ -88,12 +99,35 @@ public sealed class WowView : Behaviour
         text.Alpha = 1f;
         text.GameObject.SetActive(true);
         _age = 0f;
+        for (int i = 0; i < stars.Count; i++) stars[i].GameObject.SetActive(true);
+        MoveStars();
         if (kill > 3)
         {
             int over = kill - 3;
             _shake = TweenSystem.For(World).Shake(() => rect.AnchoredPosition, p => rect.AnchoredPosition = p,
                 over * 0.5f + 1f, new Vector2(over * 2f * ShakeUnit), vibrato: over * 30, randomness: 90f, snapping: false, fadeOut: true)
                 .SetTarget(rect);
+        }
+    }
+
+    // Evenly spread directions, flattened so the ring stays near the top edge rather than reaching into the arena.
+    private void MoveStars()
+    {
+        float t = Math.Clamp(_age / BurstSeconds, 0f, 1f);
+        float reach = BurstReach * (1f - (1f - t) * (1f - t));
+        for (int i = 0; i < stars.Count; i++)
+        {
+            var star = stars[i];
+            if (t >= 1f)
+            {
+                if (star.GameObject.ActiveSelf) star.GameObject.SetActive(false);
+                continue;
+            }
+            float angle = (i + 0.5f) * MathF.Tau / stars.Count;
+            star.RectTransform.AnchoredPosition = new Vector2(MathF.Cos(angle) * reach * 1.6f, MathF.Sin(angle) * reach * 0.45f);
+            float size = 0.6f + 0.5f * t;
+            star.GameObject.Transform.LocalScale = new Vector3(size, size, 1f);
+            star.Alpha = 1f - t * t;
         }
     }
 
