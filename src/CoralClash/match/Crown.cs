@@ -43,8 +43,18 @@ public sealed class Crown : Behaviour
         _hasTarget = false;
     }
 
-    /// <summary>Follows the fish after everything has moved.</summary>
-    protected override void LateUpdate() => Follow();
+    /// <summary>Follows the fish after everything has moved; a crown whose fish has been hidden hides with it.</summary>
+    protected override void LateUpdate()
+    {
+        // A fish that dies between two board updates (every fish at the end of a match) would leave its crown
+        // floating over nothing; the next board update shows it again over whoever leads then.
+        if (_hasTarget && target != null && !target.IsDestroyed && !target.GameObject.ActiveSelf)
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+        Follow();
+    }
 
     private void Follow()
     {

@@ -38,6 +38,12 @@ public sealed class CrownAndParallaxTests
         h.Step();
         Assert.Equal(fish.crownPlaceholder.Position, crown.Transform.Position);
 
+        // The fish dies before the board moves the crown on: the crown does not float over nothing.
+        fish.Die(false);
+        h.Step();
+        Assert.False(crown.Visible);
+        Assert.Same(fish, crown.target);
+
         crown.ClearTarget();
         Assert.False(crown.Visible);
         Assert.Null(crown.target);
