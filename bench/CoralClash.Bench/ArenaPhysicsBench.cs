@@ -16,8 +16,10 @@ namespace CoralClash.Bench;
 /// How the physics step of a steady arena (every fish shielded, nothing spawning) grows with the number of fish: the
 /// whole fixed step and the physics system's share of it, per step and per fish, bytes per step, and what the physics
 /// did — bodies moved, colliders re-posed, shapes built, candidate pairs tested exactly and pairs touching.
-/// The physics share is timed by two marker systems registered either side of the physics system.
-/// Arguments: [measured seconds] [seed] [comma-separated rival counts, "cap" for the configured cap].
+/// The physics share is timed by two marker systems registered either side of the physics system. With "layers",
+/// fish bodies and blades are put on layers of their own that the layer matrix keeps apart except blade against body
+/// (every trigger listener in the game cares only about fish bodies), to show what the matrix would save.
+/// Arguments: [measured seconds] [seed] [comma-separated rival counts, "cap" for the configured cap] [layers].
 /// </summary>
 public sealed class ArenaPhysicsBench : IBenchmark
 {
@@ -36,14 +38,15 @@ public sealed class ArenaPhysicsBench : IBenchmark
         float seconds = args.Length > 0 ? float.Parse(args[0], CultureInfo.InvariantCulture) : 20f;
         int seed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3;
         string counts = args.Length > 2 ? args[2] : "cap,30,100,300";
+        bool layers = args.Length > 3 && args[3] == "layers";
 
-        Measure(seed + 1, 10f, null, print: false); // compile every path at its final tier first
-        Measure(seed + 1, 10f, 300, print: false);
+        Measure(seed + 1, 10f, null, layers, print: false); // compile every path at its final tier first
+        Measure(seed + 1, 10f, 300, layers, print: false);
         foreach (var part in counts.Split(','))
-            Measure(seed, seconds, part == "cap" ? null : int.Parse(part, CultureInfo.InvariantCulture), print: true);
+            Measure(seed, seconds, part == "cap" ? null : int.Parse(part, CultureInfo.InvariantCulture), layers, print: true);
     }
 
-    private static void Measure(int seed, float seconds, int? rivals, bool print)
+    private static void Measure(int seed, float seconds, int? rivals, bool layers, bool print)
     {
         var clock = new ManualWallClock(new DateTime(2026, 1, 5, 12, 0, 0, DateTimeKind.Utc));
         var timer = new PhysicsTimer();
@@ -66,6 +69,7 @@ public sealed class ArenaPhysicsBench : IBenchmark
         for (int i = 0; i < 120; i++) Frame();
 
         var physics = Physics2DSystem.Of(world);
+        if (layers) KeepApart(game, physics);
         int frames = (int)(seconds / FrameTime);
         long shapesBefore = physics.ShapesBuilt;
         double simBefore = world.Time.Time;
@@ -82,9 +86,26 @@ public sealed class ArenaPhysicsBench : IBenchmark
         double stepUs = wall / steps * 1e6, physicsUs = timer.Seconds / timer.Steps * 1e6;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{(rivals == null ? "cap" : rivals.Value.ToString(CultureInfo.InvariantCulture)),4} rivals: fish {fish,3} bodies {physics.BodyCount,3}  " +
-            $"step {stepUs,7:0.0} us ({stepUs / fish,5:0.00}/fish)  physics {physicsUs,7:0.0} us ({physicsUs / fish,5:0.00}/fish)  {bytes / steps,6:0.0} B/step  " +
+            $"step {stepUs,7:0.0} us ({stepUs / fish,5:0.00}/fish)  physics {physicsUs,7:0.0} us ({physicsUs / fish,5:0.00}/fish)  {bytes / steps,6:0.0} B/step ({timer.Bytes / (double)timer.Steps:0.0} in physics)  " +
             $"moved {timer.Moved / (double)timer.Steps,5:0.0}  re-posed {timer.Reposed / (double)timer.Steps,5:0.0}  shapes built {physics.ShapesBuilt - shapesBefore}  " +
             $"candidates {timer.Candidates / (double)timer.Steps,6:0.0}  touching {timer.Touching / (double)timer.Steps,6:0.0}  errors {world.ErrorCount}"));
+    }
+
+    private static void KeepApart(GameController game, Physics2DSystem physics)
+    {
+        const int bodies = 8, blades = 9;
+        physics.Settings.SetLayerCollision(bodies, bodies, false);
+        physics.Settings.SetLayerCollision(blades, blades, false);
+        physics.Settings.SetLayerCollision(blades, 0, false);
+        var swords = new List<Sword>();
+        for (int i = 0; i < game.Fishes.Count; i++)
+        {
+            var fish = game.Fishes[i].GameObject;
+            fish.Layer = bodies;
+            swords.Clear();
+            fish.GetComponentsInChildren(swords, includeInactive: true);
+            foreach (var sword in swords) sword.GameObject.Layer = blades;
+        }
     }
 
     private static void Shield(GameController game)
@@ -132,13 +153,19 @@ public sealed class ArenaPhysicsBench : IBenchmark
     private sealed class PhysicsTimer
     {
         private long _startedAt;
+        private long _bytesAt;
 
         public PhysicsTimer()
         {
-            Start = new Marker(() => _startedAt = Stopwatch.GetTimestamp());
+            Start = new Marker(() =>
+            {
+                _bytesAt = GC.GetAllocatedBytesForCurrentThread();
+                _startedAt = Stopwatch.GetTimestamp();
+            });
             Stop = new Marker(() =>
             {
                 Ticks += Stopwatch.GetTimestamp() - _startedAt;
+                Bytes += GC.GetAllocatedBytesForCurrentThread() - _bytesAt;
                 Steps++;
                 Moved += Physics!.BodiesMovedLastStep;
                 Reposed += Physics.CollidersResyncedLastStep;
@@ -151,6 +178,7 @@ public sealed class ArenaPhysicsBench : IBenchmark
         public IWorldSystem Stop { get; }
         public Physics2DSystem? Physics { get; set; }
         public long Ticks { get; private set; }
+        public long Bytes { get; private set; }
         public long Steps { get; private set; }
         public long Moved { get; private set; }
         public long Reposed { get; private set; }
@@ -158,7 +186,7 @@ public sealed class ArenaPhysicsBench : IBenchmark
         public long Touching { get; private set; }
         public double Seconds => Ticks / (double)Stopwatch.Frequency;
 
-        public void Reset() => Ticks = Steps = Moved = Reposed = Candidates = Touching = 0;
+        public void Reset() => Ticks = Bytes = Steps = Moved = Reposed = Candidates = Touching = 0;
     }
 
     private sealed class Marker(Action onFixedStep) : IWorldSystem

@@ -1,11 +1,33 @@
 namespace TamoToolKit;
 
 /// <summary>
-/// The ad core as the match sees it. No ad network is wired in yet, so no rewarded ad is ever ready: the
-/// match keeps its ad fish and shield pickups hidden once hidden, and nothing is paid for by an ad.
+/// The ad core as the match sees it: whether a rewarded video is ready and showing one. No ad network is wired in
+/// yet, so by default none is ever ready and a show request fails at once; the ad bridge (or a test) plugs its
+/// rewarded videos in with <see cref="Use"/>.
 /// </summary>
 public static class Advertisements
 {
+    private static IRewardedVideos? _rewarded;
+
+    /// <summary>Serves rewarded videos from <paramref name="rewarded"/> (null: none again).</summary>
+    public static void Use(IRewardedVideos? rewarded) => _rewarded = rewarded;
+
+    /// <summary>Forgets the rewarded videos (a test building a fresh world).</summary>
+    public static void Reset() => _rewarded = null;
+
     /// <summary>Whether a rewarded ad is loaded and can be shown now.</summary>
-    public static bool IsRewardVideoAvailable() => false;
+    public static bool IsRewardVideoAvailable() => _rewarded?.IsRewardVideoAvailable() ?? false;
+
+    /// <summary>Shows a rewarded ad at <paramref name="placement"/>; <paramref name="completed"/> when the reward is earned, else <paramref name="failed"/>.</summary>
+    public static void ShowRewardedVideo(string placement, Action completed, Action failed)
+    {
+        ArgumentNullException.ThrowIfNull(completed);
+        ArgumentNullException.ThrowIfNull(failed);
+        if (_rewarded == null)
+        {
+            failed();
+            return;
+        }
+        _rewarded.ShowRewardedVideo(placement, completed, failed);
+    }
 }

@@ -1,26 +1,62 @@
+using System.Globalization;
 using Shoal.Core;
+using Shoal.UI;
 
 namespace Controllers;
 
-/// <summary>The player's energy bar on the match screen: its maximum is set once the player has started.</summary>
+/// <summary>
+/// The player's energy bar on the match screen: its maximum is set once the player has started, and each change of
+/// the player's energy moves the fill. The number ("12/100") is kept up to date but hidden while playing.
+/// </summary>
 public sealed class EnergyBar : Behaviour
 {
+    /// <summary>The bar's fill: a horizontally filled image whose fill amount is the energy's share.</summary>
+    public Image? slider;
+
+    /// <summary>The number text ("energy/max").</summary>
+    public Text? value;
+
+    private float _maxEnergy;
+    private long _shownEnergy = long.MinValue;
+
     /// <summary>The full bar's energy.</summary>
-    public float Max { get; private set; }
+    public float Max => _maxEnergy;
 
     /// <summary>The energy shown.</summary>
     public float Value { get; private set; }
 
     /// <summary>The bar's share that is filled, 0..1.</summary>
-    public float Fill => Max > 0 ? Math.Clamp(Value / Max, 0f, 1f) : 0f;
+    public float Fill => _maxEnergy > 0 ? Math.Clamp(Value / _maxEnergy, 0f, 1f) : 0f;
+
+    /// <summary>Hides the number: the bar alone is what a player reads mid-match.</summary>
+    protected override void Start()
+    {
+        if (value != null) value.GameObject.SetActive(false);
+    }
 
     /// <summary>Sets the maximum and fills the bar.</summary>
     public void Init(float energy)
     {
-        Max = energy;
+        _maxEnergy = energy;
         Value = energy;
+        if (slider != null) slider.FillAmount = 1f;
+        _shownEnergy = long.MinValue;
+        if (value != null) value.Value = Number(energy) + "/" + Number(_maxEnergy);
     }
 
-    /// <summary>Shows a new energy value.</summary>
-    public void Set(float energy) => Value = energy;
+    /// <summary>Shows a new energy value; the number rounds halves to the even neighbour (12.5 shows 12, 13.5 shows 14).</summary>
+    public void Set(float energy)
+    {
+        Value = energy;
+        if (slider != null) slider.FillAmount = Fill;
+        // Energy drains every step of a rush; the text is rebuilt only when its whole number changes.
+        long whole = (long)Math.Round(energy, MidpointRounding.ToEven);
+        if (value != null && whole != _shownEnergy)
+        {
+            _shownEnergy = whole;
+            value.Value = whole.ToString(CultureInfo.InvariantCulture) + "/" + Number(_maxEnergy);
+        }
+    }
+
+    private static string Number(float x) => x.ToString(CultureInfo.InvariantCulture);
 }

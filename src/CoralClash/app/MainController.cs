@@ -36,11 +36,11 @@ public class MainController : Behaviour
         done();
     }
 
-    /// <summary>Shows a rewarded ad; calls <paramref name="failed"/> at once, since no rewarded ad is ever ready yet.</summary>
+    /// <summary>Shows a rewarded ad through the ad core (<see cref="TamoToolKit.Advertisements"/>); with no ad network it fails at once.</summary>
     public virtual void ShowRewardedVideo(string placement, Action completed, Action failed)
     {
-        Log.Debug("MainController", "no rewarded ad for \"" + placement + "\"");
-        failed();
+        if (!TamoToolKit.Advertisements.IsRewardVideoAvailable()) Log.Debug("MainController", "no rewarded ad for \"" + placement + "\"");
+        TamoToolKit.Advertisements.ShowRewardedVideo(placement, completed, failed);
     }
 
     /// <summary>Returns every pooled arena object and opens the end-of-match screen.</summary>

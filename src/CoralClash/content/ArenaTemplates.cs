@@ -35,13 +35,18 @@ internal static class ArenaTemplates
         var water = CoralContent.Child(obj, "Water", Vector2.Zero);
         water.AddComponent(Looks.Sprite(data.background, w + 2 * Margin, h + 2 * Margin, -100));
 
-        // The reef strips run along the bottom of the arena, farthest first, each repeated across its width.
+        // The reef strips run along the bottom of the arena, farthest first, each repeated across its width and
+        // drifting with the camera by its share; each reaches as far past the edges as its drift can carry it, so
+        // no end of a strip ever comes into view.
         for (int i = 0; i < data.layers.Count; i++)
         {
             var layer = CoralContent.Child(obj, "Layer " + i, new Vector2(0f, data.down + (data.layers.Count - 1 - i) * 1.2f));
+            float drift = MathF.Abs(data.layers[i].parallaxSpeed);
+            layer.AddComponent(new ParallaxBackground { parallaxSpeed = data.layers[i].parallaxSpeed });
             float scale = 1f + 0.35f * i;
             float stripW = StripWidth * scale, stripH = StripHeight * scale;
-            for (float x = data.left - Margin; x < data.right + Margin; x += stripW)
+            float reach = Margin + w * drift;
+            for (float x = data.left - reach; x < data.right + reach; x += stripW)
             {
                 var strip = CoralContent.Child(layer, "Strip", new Vector2(x + stripW * 0.5f, stripH * 0.5f));
                 strip.AddComponent(Looks.Sprite(data.layers[i].sprite, stripW, stripH, -90 + i));

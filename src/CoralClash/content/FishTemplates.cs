@@ -24,7 +24,12 @@ internal static class FishTemplates
     public static void Build(GameObject obj, FishData data, bool boss, float scale)
     {
         obj.Tag = "Fish";
-        obj.AddComponent(new Fish { id = data.id, stat = data.stat, head = data.head, isBoss = boss });
+        // Bosses are always computer fish: nothing but their template makes them.
+        obj.AddComponent(new Fish
+        {
+            id = data.id, stat = data.stat, head = data.head, isBoss = boss, isAI = boss,
+            displayName = boss ? BossName(data) : string.Empty,
+        });
         BuildLook(obj, data, boss, scale);
         obj.AddComponent(new Rigidbody2D());
         obj.AddComponent(new BoxCollider2D { Size = new Vector2(data.colliderWidth * scale, data.colliderHeight * scale) });
@@ -39,6 +44,9 @@ internal static class FishTemplates
             if (skill != null) obj.AddComponent(skill);
         }
     }
+
+    /// <summary>The name a boss of kind <paramref name="data"/> carries on its label and the board.</summary>
+    public static string BossName(FishData data) => "Boss " + data.displayName;
 
     /// <summary>
     /// What a fish looks like, without any of its play: a "Look" child holding the body (with a "Tail" child at the

@@ -10,6 +10,9 @@ internal static class PickupTemplates
     /// <summary>The colour of rivals' name labels (the player's is white).</summary>
     public static readonly Shoal.Rendering.Color RivalLabel = Shoal.Rendering.Color.FromBytes(0xD5, 0xDC, 0xE3);
 
+    /// <summary>Sprite order of small fish: over fish bodies, under blades.</summary>
+    public const int SmallFishOrder = FishTemplates.BodyOrder + 1;
+
     /// <summary>Registers every pooled item by its pool name.</summary>
     public static void RegisterPoolItems(TemplateRegistry t)
     {
@@ -28,7 +31,7 @@ internal static class PickupTemplates
         t.Register("FishHeadUI", obj => Head(obj));
         t.Register("PlayerHalo", obj => obj.AddComponent(Looks.Sprite("fx/halo", 3.2f, 3.2f, 5)));
         t.Register("AdFx", obj => obj.AddComponent(Looks.Sprite("fx/AdFx", 3f, 3f, 8)));
-        t.Register("AlgaeMagnet", obj => obj.AddComponent(Looks.Sprite("fx/AlgaeMagnet", 6f, 6f, 5)));
+        t.Register("AlgaeMagnet", AlgaeMagnet);
         t.Register("RivalMarker", obj => Marker(obj, "marker/rival", 0.8f));
         t.Register("BossMarker", obj => Marker(obj, "marker/boss", 1f));
         t.Register("PlayerName", obj =>
@@ -47,7 +50,26 @@ internal static class PickupTemplates
         var skill = SkillFactory.Create(data.skill);
         if (skill != null) obj.AddComponent(skill);
         obj.AddComponent(new SmallFish { id = data.id, sprite = data.sprite, stat = data.stat, skill = skill });
-        obj.AddComponent(Looks.Sprite(data.sprite, 0.8f * data.scale, 0.6f * data.scale, 9));
+        // Drawn at its kind's share of the art's own size, over fish bodies, so a follower on a fish's back still shows.
+        obj.AddComponent(new Shoal.Rendering.SpriteRenderer { Sprite = data.sprite, PixelsPerUnit = 128f / data.scale, SortingOrder = SmallFishOrder });
+    }
+
+    /// <summary>Reach of the algae magnet a skill gives a fish, units.</summary>
+    public const float AlgaeMagnetRadius = 3f;
+
+    /// <summary>Pull speed of the algae magnet, units per second (faster than any fish rushes).</summary>
+    public const float AlgaeMagnetPower = 12f;
+
+    /// <summary>
+    /// The algae magnet: a round field that pulls algae. It is not tagged "Fish", so touching a pickup through it
+    /// never counts as eating; its picture marks the reach.
+    /// </summary>
+    private static void AlgaeMagnet(GameObject obj)
+    {
+        obj.Tag = "Magnet";
+        obj.AddComponent(new Magnet { type = Collectable.CollectableType.Algae, power = AlgaeMagnetPower });
+        obj.AddComponent(new CircleCollider2D { Radius = AlgaeMagnetRadius });
+        obj.AddComponent(Looks.Sprite("fx/AlgaeMagnet", 2f * AlgaeMagnetRadius, 2f * AlgaeMagnetRadius, 5));
     }
 
     private static void Pickup(GameObject obj, Collectable pickup, string sprite, float radius, float size)
@@ -82,15 +104,25 @@ internal static class PickupTemplates
         obj.AddComponent(Looks.Sprite(sprite, w, h, 4));
     }
 
+    /// <summary>Heads are drawn at this share of their art's own size (each kind's head keeps its own shape).</summary>
+    public const float HeadScale = 1.2f;
+
     private static void Head(GameObject obj)
     {
         obj.AddComponent(new FishHead());
-        obj.AddComponent(Looks.Sprite("FishHead", 0.7f, 0.7f, Sword._baseOrder));
+        obj.AddComponent(new Shoal.Rendering.SpriteRenderer { Sprite = "FishHead", PixelsPerUnit = 128f / HeadScale, SortingOrder = Sword._baseOrder });
     }
+
+    /// <summary>How far below a fish's crown place the crown's base sits: on the top of the head, under the name label.</summary>
+    public const float CrownDrop = 0.55f;
 
     private static void Crown(GameObject obj, string sprite)
     {
         obj.AddComponent(new Crown { sprite = sprite });
-        obj.AddComponent(Looks.Sprite(sprite, 1f, 0.8f, 25));
+        // The picture hangs from a child: the crown object takes its fish's pose, so the drop turns and mirrors with it.
+        var look = CoralContent.Child(obj, "Look", new System.Numerics.Vector2(0f, -CrownDrop));
+        var picture = Looks.Sprite(sprite, 0.62f, 0.44f, 25);
+        picture.Pivot = new System.Numerics.Vector2(0.5f, 1f);
+        look.AddComponent(picture);
     }
 }

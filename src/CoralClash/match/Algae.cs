@@ -15,6 +15,7 @@ public sealed class Algae : Collectable
     {
         if (!fish.IsAlive) return;
         fish.algaeEated++;
+        MatchStats.Of(World).AlgaeEaten++;
         Feed(fish, GameConfig.Instance.algaeEnergy);
         TellSkills(fish);
         OnEated?.Invoke(this);

@@ -2,7 +2,10 @@ using Shoal.Core;
 
 namespace Puzzle;
 
-/// <summary>A crown over one of the leading fish; it follows its fish's crown place and mirrors with it.</summary>
+/// <summary>
+/// A crown over one of the leading fish (gold, silver, bronze). It is hidden until the board gives it a fish; then it
+/// sits at that fish's crown place with the fish's rotation and scale, so it mirrors with it.
+/// </summary>
 public sealed class Crown : Behaviour
 {
     /// <summary>The fish it marks, or null.</summary>
@@ -14,33 +17,44 @@ public sealed class Crown : Behaviour
     public string sprite = string.Empty;
 
     /// <summary>True while the crown is shown.</summary>
-    public bool Visible { get; private set; }
+    public bool Visible => GameObject.ActiveSelf;
 
     /// <summary>Hidden until the board gives it a fish.</summary>
     protected override void Start()
     {
-        if (!_hasTarget) Visible = false;
+        // The board may already have crowned a fish in the same frame the crown was made.
+        if (!_hasTarget) GameObject.SetActive(false);
     }
 
-    /// <summary>Marks <paramref name="fish"/>; shown only while the fish is.</summary>
+    /// <summary>Marks <paramref name="fish"/>; shown only while the fish's object is shown.</summary>
     public void SetTarget(Fish fish)
     {
-        Visible = fish.GameObject.ActiveInHierarchy;
+        GameObject.SetActive(fish.GameObject.ActiveSelf);
         target = fish;
         _hasTarget = true;
         Follow();
     }
 
-    /// <summary>Marks nobody.</summary>
+    /// <summary>Marks nobody, hidden.</summary>
     public void ClearTarget()
     {
-        Visible = false;
+        GameObject.SetActive(false);
         target = null;
         _hasTarget = false;
     }
 
-    /// <summary>Follows the fish after everything has moved.</summary>
-    protected override void LateUpdate() => Follow();
+    /// <summary>Follows the fish after everything has moved; a crown whose fish has been hidden hides with it.</summary>
+    protected override void LateUpdate()
+    {
+        // A fish that dies between two board updates (every fish at the end of a match) would leave its crown
+        // floating over nothing; the next board update shows it again over whoever leads then.
+        if (_hasTarget && target != null && !target.IsDestroyed && !target.GameObject.ActiveSelf)
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+        Follow();
+    }
 
     private void Follow()
     {

@@ -87,6 +87,7 @@ public sealed class Environment : Behaviour
                 boss.OnDie += () => _bossesCount[groupIndex]--;
                 _created.Add(boss);
                 _bossesCount[i]++;
+                MatchStats.Of(World).BossesSpawned++;
             }
         }
         return new List<Fish>(_created);

@@ -1,58 +1,45 @@
-using Shoal.Pooling;
 using System.Numerics;
 using Consts;
 using Controllers;
+using Shoal.Tweening;
 
 namespace Puzzle;
 
-/// <summary>A piece of meat a dead fish drops: it scatters for a second, and only then can be eaten.</summary>
+/// <summary>
+/// A piece of meat a dead fish drops. It scatters for a second with its trigger off, so not even a fish already
+/// touching it can eat it before then; afterwards any fish that touches it eats it for energy and score.
+/// </summary>
 public sealed class FishMeat : Collectable
 {
-    private float _countdown = 1f;
-    private Vector3 _from;
-    private Vector3 _to;
-    private float _moveTime;
-    private float _moveDuration;
+    /// <summary>Seconds after it appears before it can be eaten.</summary>
+    public const float EdibleAfter = 1f;
+
+    private float _countdown = EdibleAfter;
 
     /// <summary>True once it can be eaten.</summary>
     public bool Edible => _countdown <= 0f;
 
-    /// <summary>Slides to <paramref name="target"/> over <paramref name="duration"/> seconds, easing out.</summary>
-    public void MoveTo(Vector3 target, float duration)
-    {
-        _from = Transform.Position;
-        _to = target;
-        _moveTime = 0f;
-        _moveDuration = duration;
-    }
+    /// <summary>Made with its trigger off.</summary>
+    protected override void Awake() => SetEdible(false);
 
-    /// <summary>Taken out of the pool: not edible for a second, not moving.</summary>
+    /// <summary>Slides to <paramref name="target"/> over <paramref name="duration"/> seconds (its scatter from the dead fish).</summary>
+    public void MoveTo(Vector3 target, float duration) => Transform.MoveTo(target, duration);
+
+    /// <summary>Taken out of the pool: not edible for a second.</summary>
     public override void OnSpawned()
     {
         base.OnSpawned();
-        _countdown = 1f;
-        _moveDuration = 0f;
+        _countdown = EdibleAfter;
         SetEdible(false);
     }
 
-    /// <summary>Counts down to being edible and slides while scattering.</summary>
+    /// <summary>Counts down to being edible, then switches its trigger on.</summary>
     protected override void FixedUpdate()
     {
         base.FixedUpdate();
-        float dt = Time.DeltaTime;
-        if (_countdown > 0f)
-        {
-            _countdown -= dt;
-            if (_countdown <= 0f) SetEdible(true);
-        }
-        if (_moveDuration > 0f)
-        {
-            _moveTime += dt;
-            float t = MathF.Min(_moveTime / _moveDuration, 1f);
-            float eased = 1f - (1f - t) * (1f - t);
-            Transform.Position = Vector3.Lerp(_from, _to, eased);
-            if (t >= 1f) _moveDuration = 0f;
-        }
+        if (_countdown <= 0f) return;
+        _countdown -= Time.DeltaTime;
+        if (_countdown <= 0f) SetEdible(true);
     }
 
     /// <summary>The fish eats the meat: energy and score.</summary>
@@ -65,7 +52,7 @@ public sealed class FishMeat : Collectable
         fish.Score += c.fishMeatScore;
         TellSkills(fish);
         if (!fish.isAI) AudioController.PlayOneShot(DATA_RESOURCES.AUDIO.SFX_EAT_SUSHI);
-        _moveDuration = 0f;
+        Transform.KillTweens();
         ReturnToPool();
     }
 

@@ -35,6 +35,12 @@ public sealed class MatchStats
     /// <summary>Kills by computer fish (rivals, bosses) in the current match.</summary>
     public int AIKills { get; internal set; }
 
+    /// <summary>Bosses created by the boss waves of the current match.</summary>
+    public int BossesSpawned { get; internal set; }
+
+    /// <summary>Algae eaten by any fish in the current match.</summary>
+    public int AlgaeEaten { get; internal set; }
+
     /// <summary>The player's kills in the current match.</summary>
     public int PlayerKills { get; internal set; }
 
@@ -54,7 +60,7 @@ public sealed class MatchStats
     internal void BeginMatch()
     {
         Matches++;
-        FishSpawned = Kills = AIKills = PlayerKills = PlayerScore = PlayerLevel = 0;
+        FishSpawned = Kills = AIKills = BossesSpawned = AlgaeEaten = PlayerKills = PlayerScore = PlayerLevel = 0;
         Result = Playing;
     }
 
@@ -66,7 +72,8 @@ public sealed class MatchStats
         Capture(player);
         FirstFinished ??= new MatchStats
         {
-            Matches = Matches, FishSpawned = FishSpawned, Kills = Kills, AIKills = AIKills, PlayerKills = PlayerKills,
+            Matches = Matches, FishSpawned = FishSpawned, Kills = Kills, AIKills = AIKills,
+            BossesSpawned = BossesSpawned, AlgaeEaten = AlgaeEaten, PlayerKills = PlayerKills,
             PlayerScore = PlayerScore, PlayerLevel = PlayerLevel, Result = Result,
         };
     }
@@ -88,6 +95,8 @@ public sealed class MatchStats
         summary["fishSpawned"] = s.FishSpawned;
         summary["kills"] = s.Kills;
         summary["aiKills"] = s.AIKills;
+        summary["bossesSpawned"] = s.BossesSpawned;
+        summary["algaeEaten"] = s.AlgaeEaten;
         summary["playerKills"] = s.PlayerKills;
         summary["playerScore"] = s.PlayerScore;
         summary["playerLevel"] = s.PlayerLevel;

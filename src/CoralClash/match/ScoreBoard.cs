@@ -10,6 +10,10 @@ public sealed class ScoreBoard : Behaviour
 
     private readonly string[] _names = new string[RowCount];
     private readonly int[] _scores = new int[RowCount];
+    private readonly bool[] _isPlayer = new bool[RowCount];
+
+    /// <summary>Raised after the rows change; the view redraws.</summary>
+    public Action? OnChanged;
 
     /// <summary>How many rows are shown.</summary>
     public int Shown { get; private set; }
@@ -20,6 +24,9 @@ public sealed class ScoreBoard : Behaviour
     /// <summary>The score on row <paramref name="i"/>.</summary>
     public int ScoreAt(int i) => _scores[i];
 
+    /// <summary>True when row <paramref name="i"/> is the player's fish.</summary>
+    public bool IsPlayerAt(int i) => _isPlayer[i];
+
     /// <summary>Shows the given fish, best first; rows beyond them are hidden.</summary>
     public void UpdateRanking(IReadOnlyList<Fish> fishes)
     {
@@ -28,6 +35,8 @@ public sealed class ScoreBoard : Behaviour
         {
             _names[i] = fishes[i].displayName;
             _scores[i] = fishes[i].Score;
+            _isPlayer[i] = !fishes[i].isAI;
         }
+        OnChanged?.Invoke();
     }
 }

@@ -1,34 +1,35 @@
-using Shoal.Pooling;
 using Consts;
 using Controllers;
 using TamoToolKit;
 
 namespace Puzzle;
 
-/// <summary>A shield pickup the player pays for with a rewarded ad; computer fish pass it by.</summary>
+/// <summary>
+/// A shield pickup the player pays for with a rewarded ad. Computer fish pass it by, and so does the player while no
+/// rewarded ad is ready. Taking it freezes the match (time scale 0) while the ad shows; the pickup is used up whether
+/// the ad pays out (the fish gets the shield boost) or not.
+/// </summary>
 public sealed class ShieldAd : Collectable
 {
+    /// <summary>The placement the shield's rewarded ad is asked for at.</summary>
+    public const string Placement = "Shield";
+
     /// <summary>Told when the pickup is used up (the match drops it from its list).</summary>
     public Action<ShieldAd>? OnEated;
 
     private bool _asking;
 
-    /// <summary>The player touches the pickup: with a rewarded ad ready, the match pauses and the ad is shown.</summary>
+    /// <summary>The player touches the pickup: with a rewarded ad ready, the match stops and the ad is shown.</summary>
     public override void Touch(Fish fish)
     {
+        // A second touch while the ad is up (another step before the freeze takes hold) must not ask twice.
         if (_asking || fish.isAI || !Advertisements.IsRewardVideoAvailable()) return;
         _asking = true;
         GameController.Instance?.DeActiveAdsElement();
         World.Time.TimeScale = 0f;
-        var main = World.FindObjectOfType<MainController>();
-        if (main == null)
+        Advertisements.ShowRewardedVideo(Placement, () =>
         {
-            UsedUp();
-            return;
-        }
-        main.ShowRewardedVideo("Shield", () =>
-        {
-            fish.EnableShield(GameConfig.Instance.shieldBoostDuration, true);
+            if (!fish.IsDestroyed) fish.EnableShield(GameConfig.Instance.shieldBoostDuration, true);
             UsedUp();
         }, UsedUp);
     }

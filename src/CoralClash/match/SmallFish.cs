@@ -2,6 +2,7 @@ using Shoal.Pooling;
 using System.Numerics;
 using Puzzle.Skills;
 using Shoal.Core;
+using Shoal.Rendering;
 
 namespace Puzzle;
 
@@ -20,6 +21,7 @@ public sealed class SmallFish : Behaviour, IPoolable
     /// <summary>Its kind's id.</summary>
     public int id;
 
+    private SpriteRenderer? _renderer;
     private bool _hasParent;
     private Fish? _parent;
     private int _row;
@@ -31,11 +33,20 @@ public sealed class SmallFish : Behaviour, IPoolable
     /// <summary>The fish it follows, or null.</summary>
     public Fish? Parent => _hasParent ? _parent : null;
 
-    /// <summary>Its row behind the fish: 0 beside it, further rows behind.</summary>
+    /// <summary>Its row: 0 beside the fish, then one row per three further followers behind it.</summary>
     public int Row => _row;
 
     /// <summary>Its slot in the followed fish's local space.</summary>
     public Vector3 Offset => _offset;
+
+    /// <summary>The follow speed factor of its row: <c>baseSpeed</c> + <c>baseSpeedIncreasePerRow</c> × (5 − row).</summary>
+    public float SpeedFactor => stat.baseSpeed + stat.baseSpeedIncreasePerRow * (5 - _row);
+
+    /// <summary>True while its picture is mirrored (it swims towards negative x).</summary>
+    public bool Mirrored => _renderer?.FlipY ?? false;
+
+    /// <summary>Finds its picture.</summary>
+    protected override void Awake() => _renderer = GameObject.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
 
     /// <summary>Follows <paramref name="parent"/>; the slot depends on how many small fish it has already.</summary>
     public void SetParent(Fish parent)
@@ -47,6 +58,7 @@ public sealed class SmallFish : Behaviour, IPoolable
         else if (n == 1) { _row = 0; _offset = new Vector3(0f, -1f, 0f); }
         else
         {
+            // Later rows reuse the same three slots; they differ only in speed.
             _row = (n - 2) / 3 + 1;
             _offset = ((n - 2) % 3) switch
             {
@@ -57,11 +69,10 @@ public sealed class SmallFish : Behaviour, IPoolable
         }
     }
 
-    /// <summary>Stops following.</summary>
+    /// <summary>Stops following (also whenever it is taken from the pool).</summary>
     public void Free()
     {
-        var s = Transform.LocalScale;
-        Transform.LocalScale = new Vector3(s.X, MathF.Abs(s.Y), s.Z);
+        if (_renderer != null) _renderer.FlipY = false;
         _parent = null;
         _hasParent = false;
         _row = 0;
@@ -71,10 +82,10 @@ public sealed class SmallFish : Behaviour, IPoolable
     /// <summary>Taken out of the pool: free.</summary>
     public void OnSpawned() => Free();
 
-    /// <summary>Put back: free.</summary>
-    public void OnDespawned() => Free();
+    /// <summary>Put back into the pool.</summary>
+    public void OnDespawned() { }
 
-    /// <summary>Swims towards its slot.</summary>
+    /// <summary>Swims towards its slot beside the fish it follows, wobbling a little.</summary>
     protected override void FixedUpdate()
     {
         if (!_hasParent) return;
@@ -85,54 +96,22 @@ public sealed class SmallFish : Behaviour, IPoolable
         }
         float dt = Time.DeltaTime;
         var t3 = _parent.Transform.TransformPoint(_offset);
-        var target = new Vector2(t3.X, t3.Y);
+        var slot = new Vector2(t3.X, t3.Y);
         var p3 = Transform.Position;
         var p = new Vector2(p3.X, p3.Y);
-        var away = p - target;
+        var away = p - slot;
         float len = away.Length();
         var u = len < 1e-5f ? Vector2.Zero : away / len;
-        var goal = target + u * stat.stopingDistance;
-        float maxSpeed = (p - goal).Length() * stat.distanceSpeedConst * (stat.baseSpeed + stat.baseSpeedIncreasePerRow * (5 - _row));
-        var next = SmoothDamp(p, goal, ref _currentVelocity, stat.smoothTime, maxSpeed, dt);
+        var goal = slot + u * stat.stopingDistance;
+        float maxSpeed = (p - goal).Length() * stat.distanceSpeedConst * SpeedFactor;
+        var next = SmoothDamping.Step(p, goal, ref _currentVelocity, stat.smoothTime, maxSpeed, dt);
         float w = MathF.Sin(Time.Time) * dt;
-        Transform.Position = new Vector3(next.X + w, next.Y + w, w);
-        var s = Transform.LocalScale;
-        float sy = _currentVelocity.X < 0f ? -MathF.Abs(s.Y) : MathF.Abs(s.Y);
-        if (sy != s.Y) Transform.LocalScale = new Vector3(s.X, sy, s.Z);
-        var toGoal = goal - next;
-        if (toGoal.LengthSquared() > 1e-10f)
-        {
-            float wanted = MathF.Atan2(toGoal.Y, toGoal.X) * (180f / MathF.PI);
-            _angle = SmoothDampAngle(_angle, wanted, ref _currentAngle, stat.smoothTime, stat.turnSpeed, dt);
-        }
+        var placed = new Vector2(next.X + w, next.Y + w);
+        Transform.Position = new Vector3(placed, w);
+        if (_renderer != null) _renderer.FlipY = _currentVelocity.X < 0f;
+        var toGoal = goal - placed;
+        float wanted = MathF.Atan2(toGoal.Y, toGoal.X) * (180f / MathF.PI);
+        _angle = SmoothDamping.StepAngle(_angle, wanted, ref _currentAngle, stat.smoothTime, stat.turnSpeed, dt);
         Transform.Angle = _angle + w * stat.turnSpeed;
-    }
-
-    private static Vector2 SmoothDamp(Vector2 current, Vector2 target, ref Vector2 velocity, float smoothTime, float maxSpeed, float dt)
-    {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * dt;
-        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        var change = current - target;
-        float maxChange = maxSpeed * smoothTime;
-        if (change.LengthSquared() > maxChange * maxChange && change.LengthSquared() > 0f) change = Vector2.Normalize(change) * maxChange;
-        var temp = (velocity + omega * change) * dt;
-        velocity = (velocity - omega * temp) * exp;
-        return current - change + (change + temp) * exp;
-    }
-
-    private static float SmoothDampAngle(float current, float target, ref float velocity, float smoothTime, float maxSpeed, float dt)
-    {
-        float delta = ((target - current) % 360f + 540f) % 360f - 180f;
-        float goal = current + delta;
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * dt;
-        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        float change = Math.Clamp(current - goal, -maxSpeed * smoothTime, maxSpeed * smoothTime);
-        float temp = (velocity + omega * change) * dt;
-        velocity = (velocity - omega * temp) * exp;
-        return current - change + (change + temp) * exp;
     }
 }

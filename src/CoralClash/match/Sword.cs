@@ -3,6 +3,8 @@ using Consts;
 using Shoal.Core;
 using Shoal.Diagnostics;
 using Shoal.Physics;
+using Shoal.Tweening;
+using TamoToolKit;
 
 namespace Puzzle;
 
@@ -24,6 +26,9 @@ public sealed class Sword : Behaviour
     /// <summary>Where the heads are laid out (the child named "Heads").</summary>
     public Transform? headContainer;
 
+    /// <summary>The name of the object the heads are laid out in.</summary>
+    public const string HeadsName = "Heads";
+
     private readonly List<Collider2D> _colliders = new();
     private readonly Stack<Transform> _heads = new(10);
 
@@ -35,33 +40,53 @@ public sealed class Sword : Behaviour
     {
         _colliders.Clear();
         GameObject.GetComponentsInChildren(_colliders, includeInactive: true);
-        headContainer ??= Transform.Find("Heads");
+        headContainer ??= Transform.Find(HeadsName) ?? FindHeads(Transform);
+    }
+
+    private static Transform? FindHeads(Transform t)
+    {
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var found = children[i].Find(HeadsName) ?? FindHeads(children[i]);
+            if (found != null) return found;
+        }
+        return null;
     }
 
     /// <summary>Something starts touching the blade.</summary>
     protected override void OnTriggerEnter2D(Collider2D other) => Hit(other);
 
-    /// <summary>Something keeps touching the blade.</summary>
-    protected override void OnTriggerStay2D(Collider2D other) => Hit(other);
+    /// <summary>
+    /// Something keeps touching the blade. This check runs every step for as long as the touch lasts, so a fault in
+    /// it is reported to the crash reports once per step and that step's contact dropped, rather than taking the match down.
+    /// </summary>
+    protected override void OnTriggerStay2D(Collider2D other)
+    {
+        try
+        {
+            Hit(other);
+        }
+        catch (Exception ex)
+        {
+            CrashReports.RecordNonFatal(ex);
+        }
+    }
 
     private void Hit(Collider2D other)
     {
         if (!other.CompareTag("Fish")) return;
         var fish = other.GetComponent<Fish>();
-        if (fish == null) return;
-        try
-        {
-            Touch(fish);
-        }
-        catch (Exception ex)
-        {
-            Log.Warn("Sword", "a contact of " + GameObject.Name + " with " + other.GameObject.Name + " failed and was dropped: " + ex.Message);
-        }
+        if (fish != null) Touch(fish);
     }
 
-    /// <summary>A fish body touches the blade (on contact and every step while touching).</summary>
+    /// <summary>
+    /// A fish body touches the blade (on contact and every step while touching): it dies and the owner, if any, gets
+    /// the kill, unless it is shielded, or it is an ad fish and the owner a computer fish.
+    /// </summary>
     public void Touch(Fish fish)
     {
+        // A dead fish's body is switched off; a blade never meets its own owner's body (they are one physics body).
         if (fish == owner || !fish.IsAlive) return;
         if (fish.IsInvincible) return;
         if (owner != null && fish.onlyKillableByPlayer && owner.isAI) return;
@@ -73,15 +98,77 @@ public sealed class Sword : Behaviour
     public void AddHead(string head)
     {
         if (_heads.Count >= GameConfig.Instance.maxFishHead) return;
+        Stack("FishHead", head, 0.25f);
+    }
+
+    /// <summary>Stacks every head of <paramref name="heads"/> in order, with no cap, for display; the newest <c>maxFishHead</c> show.</summary>
+    public void AddHeads(IReadOnlyList<string> heads)
+    {
+        for (int i = 0; i < heads.Count; i++) Stack("FishHeadUI", heads[i], 0.15f);
+        UpdateHeads();
+    }
+
+    private void Stack(string item, string head, float firstX)
+    {
         var container = headContainer ?? Transform;
         int n = _heads.Count;
-        var obj = ArenaPool.Of(World).Spawn("FishHead", Vector3.Zero, Transform.Rotation, container);
+        var obj = ArenaPool.Of(World).Spawn(item, Vector3.Zero, Transform.Rotation, container);
         if (obj == null) return;
         obj.SetActive(true);
-        obj.Transform.LocalPosition = new Vector3(_xAxisPerHead * n + 0.25f, 0f, 0f);
+        obj.Transform.LocalPosition = new Vector3(_xAxisPerHead * n + firstX, 0f, 0f);
         obj.Transform.LocalScale = Vector3.One;
         obj.GetComponent<FishHead>()?.SetHead(head, n + _baseOrder);
         _heads.Push(obj.Transform);
+    }
+
+    /// <summary>
+    /// Lays the stack out again: past <c>maxFishHead</c> heads the container slides back by the extra heads, so the
+    /// newest <c>maxFishHead</c> show where the first ones would sit, and the older ones hide.
+    /// </summary>
+    public void UpdateHeads()
+    {
+        int max = GameConfig.Instance.maxFishHead;
+        int n = _heads.Count;
+        if (n > max && headContainer != null)
+        {
+            var p = headContainer.LocalPosition;
+            headContainer.LocalPosition = new Vector3((n - max) * -_xAxisPerHead, p.Y, p.Z);
+        }
+        int shown = 0;
+        // A stack walks from the newest head to the oldest.
+        foreach (var head in _heads)
+        {
+            if (!head.IsDestroyed) head.GameObject.SetActive(shown < max);
+            shown++;
+        }
+    }
+
+    /// <summary>
+    /// Takes the newest head off the stack (null when empty) and hands it to the caller. While more than
+    /// <c>maxFishHead</c> remain, the container slides forward one head (over 0.1 s with <paramref name="withTween"/>)
+    /// and the stack is laid out again.
+    /// </summary>
+    public Transform? Pop(bool withTween)
+    {
+        if (_heads.Count == 0) return null;
+        var head = _heads.Pop();
+        if (_heads.Count <= GameConfig.Instance.maxFishHead) return head;
+        var container = headContainer;
+        if (container == null)
+        {
+            UpdateHeads();
+            return head;
+        }
+        container.KillTweens(complete: true);
+        var from = container.LocalPosition;
+        UpdateHeads();
+        if (withTween)
+        {
+            // The layout has put the container where the slide ends; it starts from where it stood.
+            container.LocalPosition = from;
+            container.LocalMoveXTo(from.X + _xAxisPerHead, 0.1f);
+        }
+        return head;
     }
 
     /// <summary>Whether any head is stacked.</summary>
@@ -110,7 +197,7 @@ public sealed class Sword : Behaviour
         GameObject.SetActive(false);
         ClearHeads();
         owner = null;
-        if (headContainer != null) headContainer.LocalPosition = Vector3.Zero;
+        ResetContainer();
         Transform.LocalScale = Vector3.One;
         World.Destroy(GameObject, 2f);
     }
@@ -121,7 +208,14 @@ public sealed class Sword : Behaviour
         ClearHeads();
         GameObject.Layer = 0;
         owner = null;
-        if (headContainer != null) headContainer.LocalPosition = Vector3.Zero;
+        ResetContainer();
         Transform.LocalScale = Vector3.One;
+    }
+
+    private void ResetContainer()
+    {
+        if (headContainer == null) return;
+        headContainer.KillTweens();
+        headContainer.LocalPosition = Vector3.Zero;
     }
 }

@@ -36,16 +36,12 @@ public static class GameScene
         level.NamesHolder = world.CreateObject("Names", holder.Transform).Transform;
         level.joystick = Part<StickInput>(holder, "Stick");
         level.camera = world.CreateObject("Camera").AddComponent(new FollowCamera());
-        level.EnergyBar = Part<EnergyBar>(holder, "EnergyBar");
-        level.ScoreBoard = Part<ScoreBoard>(holder, "ScoreBoard");
-        level.WowSystem = Part<WowSystem>(holder, "WowSystem");
-        level.RoundInfo = Part<RoundInfo>(holder, "RoundInfo");
+        // The HUD: pause, clock and kills, board, on-screen stick, energy, rush and the streak praise.
+        GameHud.Build(world, level);
         level.Victory = Part<VictoryBanner>(holder, "Victory");
         level.ReviveHandle = Part<ReviveHandle>(holder, "ReviveHandle");
         level.BossNotice = world.CreateObject("BossNotice", holder.Transform);
         level.BossNotice.SetActive(false);
-        level.BtnPause = world.CreateObject("BtnPause", holder.Transform);
-        level.BtnBurst = world.CreateObject("BtnBurst", holder.Transform);
         level.PanelLoader = world.CreateObject("PanelLoader", holder.Transform);
 
         var crowns = new List<Crown>();

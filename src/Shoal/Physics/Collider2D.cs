@@ -40,6 +40,8 @@ public abstract class Collider2D : Component
     internal int SyncedPoseVersion = -1;
     internal int SyncedOwnerEpoch = -1;
     internal int MoveStamp;
+    internal Behaviour[]? Listeners;
+    internal int ListenersSeen = -1;
 
     /// <summary>
     /// True when the collider reports trigger contacts. There are no solid collisions in this engine, so a collider

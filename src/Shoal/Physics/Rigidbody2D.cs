@@ -14,6 +14,8 @@ public sealed class Rigidbody2D : Component
     internal bool ActiveInWorld;
     internal int SyncedPoseVersion = -1;
     internal int MoveStamp;
+    internal Behaviour[]? Listeners;
+    internal int ListenersSeen = -1;
 
     /// <summary>True when the rigidbody's object is active and not being destroyed, so its colliders can touch others.</summary>
     public bool IsSimulated => !IsDestroyed && ActiveInWorld && !Physics2DSystem.DestroyPendingUp(Transform);

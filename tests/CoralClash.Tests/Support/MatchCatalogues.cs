@@ -4,8 +4,8 @@ namespace CoralClash.Tests.Support;
 
 /// <summary>
 /// Small catalogues built in code: three fish kinds (kind 2 kept from rivals), two swords, two small-fish kinds
-/// (kind 1 lends a revive skill), and three maps on a 40 × 24 arena — map 0 normal with boss groups of 1 and 2,
-/// map 1 survival, map 2 normal without bosses.
+/// (kind 1 lends a revive skill), and three maps on a 40 × 24 arena — map 0 normal with boss groups of 1 and 2
+/// and two drifting layers, map 1 survival, map 2 normal without bosses.
 /// </summary>
 internal static class MatchCatalogues
 {
@@ -31,6 +31,8 @@ internal static class MatchCatalogues
 
         var maps = new MapCatalogue();
         maps.environments.Add(Map(0, GameMode.Normal, new BossData { fishId = 0, bonusLevel = 1, count = 1 }, new BossData { fishId = 1, bonusLevel = 2, count = 2 }));
+        maps.environments[0].layers.Add(new ParallaxLayer { sprite = "map/0/far", parallaxSpeed = 0.8f });
+        maps.environments[0].layers.Add(new ParallaxLayer { sprite = "map/0/near", parallaxSpeed = 0.2f });
         maps.environments.Add(Map(1, GameMode.Survival));
         maps.environments.Add(Map(2, GameMode.Normal));
         return new Catalogues(fish, swords, small, maps);

@@ -140,6 +140,7 @@ internal sealed class MatchHarness : IDisposable
         AudioController.Reset();
         TamoAnalytics.Reset();
         TamoLevelTracking.Reset();
+        Advertisements.Reset();
         TutorialManager.Reset();
         AINameGenerator.SetNames(null);
         GameInfo.IsPlaying = false;

@@ -113,8 +113,13 @@ public class GridBroadPhaseTests
         int visits = 0;
         grid.Query(_ => ++visits < 2, ref area);
 
+        var everywhere = Box(0f, 0f, 1e7f, 1e7f);
+        var all = new List<int>();
+        grid.Query(id => { all.Add(id); return true; }, ref everywhere);
+
         Assert.Equal(new[] { ids[0], ids[1], ids[3] }, found.OrderBy(i => i)); // the last box is just out of reach
         Assert.Equal(2, visits);
+        Assert.Equal(ids, all.OrderBy(i => i));
     }
 
     [Fact]

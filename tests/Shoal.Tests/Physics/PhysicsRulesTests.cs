@@ -176,6 +176,28 @@ public class PhysicsRulesTests
         Assert.Equal(1, _arena.Physics.BodyCount);
     }
 
+    /// <summary>Overrides a callback; the behaviour below inherits it without overriding anything itself.</summary>
+    private class StayListener : Behaviour
+    {
+        public List<string> Journal = new();
+
+        protected internal override void OnTriggerStay2D(Collider2D other) => Journal.Add($"{Name}.Heard({other.Name})");
+    }
+
+    private sealed class InheritedStayListener : StayListener;
+
+    [Fact]
+    public void A_listener_added_while_touching_hears_the_next_step_even_when_it_only_inherits_its_callback()
+    {
+        var a = _arena.Circle("a", 0f);
+        _arena.Circle("b", 0.5f);
+        Assert.Equal("a.Enter(b) b.Enter(a)", _arena.Step());
+
+        a.AddComponent(new InheritedStayListener { Journal = _arena.Journal });
+
+        Assert.Equal("a.Heard(b) a.Stay(b) b.Stay(a)", _arena.Step());
+    }
+
     [Fact]
     public void Disabled_behaviours_hear_no_contacts()
     {

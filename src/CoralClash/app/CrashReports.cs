@@ -1,0 +1,20 @@
+using Shoal.Diagnostics;
+
+namespace TamoToolKit;
+
+/// <summary>
+/// The crash-reporting service as the game sees it. Until the crash-report stand-in is wired in, a non-fatal report
+/// is one error line in the toolkit's log, so nothing is lost and nothing stops.
+/// </summary>
+public static class CrashReports
+{
+    /// <summary>The category of the log line a non-fatal report writes.</summary>
+    public const string Category = "CrashReports";
+
+    /// <summary>Reports an exception the game caught and carried on from.</summary>
+    public static void RecordNonFatal(Exception exception)
+    {
+        ArgumentNullException.ThrowIfNull(exception);
+        TamoServices.Logger.Error(Category, "non-fatal " + exception.GetType().Name + ": " + exception.Message, exception);
+    }
+}

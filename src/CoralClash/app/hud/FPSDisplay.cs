@@ -1,0 +1,47 @@
+using System.Globalization;
+using Shoal.Core;
+using Shoal.UI;
+using TamoToolKit;
+
+namespace Controllers;
+
+/// <summary>
+/// The frame rate in a corner while debugging: the frame time is smoothed (a tenth of each change) and shown as
+/// "60 fps". With either debug switch off it is hidden and not updated.
+/// </summary>
+public sealed class FPSDisplay : Behaviour
+{
+    /// <summary>The frame-rate text.</summary>
+    public Text fpsMeter = null!;
+
+    /// <summary>True while the frame rate is shown.</summary>
+    public bool IsShowFPS;
+
+    private float _deltaTime;
+    private int _shown = -1;
+
+    /// <summary>Shows or hides the text from the debug switches.</summary>
+    public void UpdateVisible()
+    {
+        IsShowFPS = !TamoCommonConst.DisableAllDebugMode && !TamoCommonConst.DisableInGameDebug;
+        fpsMeter.GameObject.SetActive(IsShowFPS);
+    }
+
+    /// <summary>Takes the switches as they are when the match opens.</summary>
+    protected override void Start() => UpdateVisible();
+
+    /// <summary>Smooths the frame time and shows its rate.</summary>
+    protected override void Update()
+    {
+        if (!IsShowFPS) return;
+        float frame = Time.UnscaledDeltaTime;
+        if (!(frame > 0f)) return;
+        _deltaTime += (frame - _deltaTime) * 0.1f;
+        if (!(_deltaTime > 0f)) return;
+        // "{0:0.}" rounds to a whole number; the text is rebuilt only when that number changes.
+        int fps = (int)MathF.Round(1f / _deltaTime, MidpointRounding.AwayFromZero);
+        if (fps == _shown) return;
+        _shown = fps;
+        fpsMeter.Value = fps.ToString(CultureInfo.InvariantCulture) + " fps";
+    }
+}
