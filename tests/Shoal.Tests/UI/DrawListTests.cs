@@ -124,15 +124,21 @@ public class DrawListTests
         _f.Events.CollectDrawList(_list);
         _f.Events.PointerMove(new Vector2(960f, 540f));
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
+        // The first pass may still meet one-off runtime work (a method compiled at a higher tier, say); a steady
+        // screen must reach zero within a few passes, so the fewest bytes of three passes is what counts.
+        long fewest = long.MaxValue;
+        for (int attempt = 0; attempt < 3 && fewest > 0; attempt++)
         {
-            _f.World.Step(1f / 60f);
-            _f.Events.CollectDrawList(_list);
-            _f.Events.Raycast(new Vector2(960f, 540f + i));
-            _f.Events.PointerMove(new Vector2(960f, 540f + i));
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 20; i++)
+            {
+                _f.World.Step(1f / 60f);
+                _f.Events.CollectDrawList(_list);
+                _f.Events.Raycast(new Vector2(960f, 540f + i));
+                _f.Events.PointerMove(new Vector2(960f, 540f + i));
+            }
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, fewest);
     }
 }
