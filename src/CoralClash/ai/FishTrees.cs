@@ -16,6 +16,9 @@ public sealed class FishTrees
     /// <summary>The tree a computer fish runs when it has none of its own.</summary>
     public const string DefaultTree = "NormalFishAI";
 
+    /// <summary>The tree the player's demo bot runs.</summary>
+    public const string PlayerBotTree = "PlayerBotAI";
+
     private const string Category = "FishTrees";
 
     private readonly World _world;
@@ -56,12 +59,14 @@ public sealed class FishTrees
         var registry = new TaskRegistry();
         registry.RegisterVariable<SharedFish>();
         registry.Register<BurstRandom>();
+        registry.Register<EvadeThreat>();
         registry.Register<FaceEnemy>();
         registry.Register<FindNearestEnemy>();
         registry.Register<GetEnemyInAttackRange>();
         registry.Register<IsAlive>();
         registry.Register<IsEnemyAlive>();
         registry.Register<IsNearBoundary>();
+        registry.Register<IsThreatened>();
         registry.Register<MoveRandom>();
         registry.Register<RotatingToTarget>();
         registry.Register<ShouldGoHunting>();

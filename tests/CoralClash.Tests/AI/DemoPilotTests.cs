@@ -36,7 +36,7 @@ public sealed class DemoPilotTests
         var pilot = Assert.IsType<StickPilot>(player.GetComponent<FishPilot>());
         var runner = player.GetComponent<BehaviorTreeRunner>();
         Assert.NotNull(runner);
-        Assert.Equal(FishTrees.DefaultTree, runner.Asset?.Name);
+        Assert.Equal(FishTrees.PlayerBotTree, runner.Asset?.Name);
         Assert.Same(game.Level.joystick, pilot.stick);
         Assert.Same(game.Fishes, player.Enemies);
 
