@@ -66,6 +66,27 @@ public sealed class ThreatTests
         Assert.Equal(dy, d.Y, 3);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 1f)]       // no lead: straight at it
+    [InlineData(1f, 0.7071f, 0.7071f)] // a second ahead at cruise speed 5: where it will be, (5, 5)
+    public void Facing_with_a_lead_aims_where_the_enemy_is_headed(float lead, float dx, float dy)
+    {
+        using var f = new FishTreeFixture();
+        var us = f.Fish(Vector3.Zero, 90f);
+        var target = f.Fish(new Vector3(0f, 5f, 0f), 0f);
+        Assert.Equal(5f, target.Speed);
+
+        var d = lead > 0f ? FaceEnemy.Lead(us, target, lead) : us.GetDirectionToEnemy(target);
+        var tree = FishTreeFixture.Run(us, new FaceEnemy { enemy = target, lead = lead });
+        f.StepUntil(() => tree.LastResult == TaskResult.Success, 100);
+
+        Assert.Equal(dx, d.X, 3);
+        Assert.Equal(dy, d.Y, 3);
+        // Both fish swim on while the turn runs, so the heading lands within a few degrees; the cases lie 45° apart.
+        float heading = MathF.Atan2(dy, dx) * (180f / MathF.PI);
+        Assert.InRange(MathF.Abs(heading - us.Transform.Angle), 0f, 3f);
+    }
+
     [Fact]
     public void The_player_bot_tree_loads_by_name_with_the_game_s_tasks()
     {
