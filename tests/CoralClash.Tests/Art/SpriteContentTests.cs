@@ -9,7 +9,8 @@ public class SpriteContentTests(ArtContentFixture art) : IClassFixture<ArtConten
     /// <summary>Every sprite the UI toolkit's default theme draws its widgets with.</summary>
     public static TheoryData<string> ThemeSprites() => new(typeof(Shoal.UI.UiTheme).GetProperties()
         .Where(p => p.PropertyType == typeof(string) && p.Name.EndsWith("Sprite", StringComparison.Ordinal))
-        .Select(p => (string)p.GetValue(new Shoal.UI.UiTheme())!));
+        .Select(p => (string)p.GetValue(new Shoal.UI.UiTheme())!)
+        .Distinct(StringComparer.Ordinal));
 
     [Theory]
     [MemberData(nameof(ThemeSprites))]
