@@ -50,7 +50,12 @@ public sealed class ArenaPhysicsBench : IBenchmark
     {
         var clock = new ManualWallClock(new DateTime(2026, 1, 5, 12, 0, 0, DateTimeKind.Utc));
         var timer = new PhysicsTimer();
-        var world = BuildMatch(seed, clock, rivals, timer);
+        var world = BenchMatch.Build(seed, clock, rivals, withAssets: false, w =>
+        {
+            w.AddSystem(timer.Start);
+            timer.Physics = Physics2DSystem.Of(w);
+            w.AddSystem(timer.Stop);
+        });
         void Frame()
         {
             clock.Advance(TimeSpan.FromSeconds(FrameTime));
@@ -59,13 +64,13 @@ public sealed class ArenaPhysicsBench : IBenchmark
 
         Frame();
         var game = GameController.Instance!;
-        Shield(game);
+        BenchMatch.Shield(game);
         for (int i = 0; i < (int)(WarmUpSeconds / FrameTime); i++) Frame();
         var config = GameConfig.Instance;
         config.maxFishSpawn = 0;
         config.maxAlgaeInMap = 0;
         config.maxShieldInMap = 0;
-        Shield(game);
+        BenchMatch.Shield(game);
         for (int i = 0; i < 120; i++) Frame();
 
         var physics = Physics2DSystem.Of(world);
@@ -106,47 +111,6 @@ public sealed class ArenaPhysicsBench : IBenchmark
             fish.GetComponentsInChildren(swords, includeInactive: true);
             foreach (var sword in swords) sword.GameObject.Layer = blades;
         }
-    }
-
-    private static void Shield(GameController game)
-    {
-        GameConfig.Instance.invincibleTimeWhenSpawn = 1e6f;
-        for (int i = 0; i < game.Fishes.Count; i++) game.Fishes[i].EnableShield(1e6f, true);
-    }
-
-    private static World BuildMatch(int seed, IWallClock clock, int? rivals, PhysicsTimer timer)
-    {
-        TamoServices.Reset();
-        DataManager.ResetInstance();
-        GameController.ResetInstance();
-        FishManager.ResetInstance();
-        SwordManager.ResetInstance();
-        EnvironmentManager.ResetInstance();
-        string assets = Path.Combine(AppContext.BaseDirectory, "assets");
-        var log = NullLogger.Instance;
-        var world = new World(new WorldOptions { Logger = log, WallClock = clock, Random = new SeededRandom(seed), InitialSceneName = "Game" });
-        world.AddSystem(timer.Start);
-        timer.Physics = Physics2DSystem.Of(world);
-        world.AddSystem(timer.Stop);
-        var preferences = new MemoryPreferences();
-        world.Services.Set<IPreferences>(preferences);
-        var config = GameConfigLoader.Load(assets, log);
-        config.defaultRoundTime = 100000;
-        config.invincibleTimeWhenSpawn = 1e6f;
-        if (rivals is { } n)
-        {
-            config.maxFishSpawn = n + 1;
-            config.prewarmFish = n;
-            config.minDelayBetweenEachSpawn = 0.02f;
-            config.maxDelayBetweenEachSpawn = 0.05f;
-        }
-        GameConfig.SetInstance(config);
-        TamoServices.UseWorld(world);
-        DataManager.Install(new DataManager(preferences, log, clock));
-        world.Services.Set(CatalogueLoader.Load(assets));
-        AINameGenerator.SetNames(CatalogueLoader.LoadNames(assets));
-        GameScene.Build(world, bot: true);
-        return world;
     }
 
     /// <summary>Times the physics system's fixed step between a marker system before it and one after it.</summary>

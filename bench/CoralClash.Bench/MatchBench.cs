@@ -50,7 +50,7 @@ public sealed class MatchBench : IBenchmark
     private static void Measure(string name, int seed, float seconds, int? rivals, bool steady, bool print = true)
     {
         var clock = new ManualWallClock(new DateTime(2026, 1, 5, 12, 0, 0, DateTimeKind.Utc));
-        var world = BuildMatch(seed, clock, rivals);
+        var world = BenchMatch.Build(seed, clock, rivals, withAssets: true);
         void Frame()
         {
             clock.Advance(TimeSpan.FromSeconds(FrameTime));
@@ -60,7 +60,7 @@ public sealed class MatchBench : IBenchmark
         Frame();
         var game = GameController.Instance!;
         // A steady arena: every fish shielded from the start and, after the warm-up, nothing new spawned.
-        if (steady) Shield(game);
+        if (steady) BenchMatch.Shield(game);
         int warmFrames = (int)(WarmUpSeconds / FrameTime);
         for (int i = 0; i < warmFrames; i++) Frame();
         if (steady) StopSpawning(game);
@@ -95,51 +95,12 @@ public sealed class MatchBench : IBenchmark
         return n;
     }
 
-    private static void Shield(GameController game)
-    {
-        GameConfig.Instance.invincibleTimeWhenSpawn = 1e6f;
-        for (int i = 0; i < game.Fishes.Count; i++) game.Fishes[i].EnableShield(1e6f, true);
-    }
-
     private static void StopSpawning(GameController game)
     {
         var config = GameConfig.Instance;
         config.maxFishSpawn = 0;
         config.maxAlgaeInMap = 0;
         config.maxShieldInMap = 0;
-        Shield(game);
-    }
-
-    private static World BuildMatch(int seed, IWallClock clock, int? rivals)
-    {
-        TamoServices.Reset();
-        DataManager.ResetInstance();
-        GameController.ResetInstance();
-        FishManager.ResetInstance();
-        SwordManager.ResetInstance();
-        EnvironmentManager.ResetInstance();
-        string assets = Path.Combine(AppContext.BaseDirectory, "assets");
-        var log = NullLogger.Instance;
-        var world = new World(new WorldOptions { Logger = log, WallClock = clock, Random = new SeededRandom(seed), InitialSceneName = "Game" });
-        var preferences = new MemoryPreferences();
-        world.Services.Set<IPreferences>(preferences);
-        world.Services.Set<IResourceStore>(new ResourceStore(log, assets)); // the rivals' behaviour tree
-        var config = GameConfigLoader.Load(assets, log);
-        config.defaultRoundTime = 100000;
-        config.invincibleTimeWhenSpawn = 1e6f;
-        if (rivals is { } n)
-        {
-            config.maxFishSpawn = n + 1;
-            config.prewarmFish = n;
-            config.minDelayBetweenEachSpawn = 0.02f;
-            config.maxDelayBetweenEachSpawn = 0.05f;
-        }
-        GameConfig.SetInstance(config);
-        TamoServices.UseWorld(world);
-        DataManager.Install(new DataManager(preferences, log, clock));
-        world.Services.Set(CatalogueLoader.Load(assets));
-        AINameGenerator.SetNames(CatalogueLoader.LoadNames(assets));
-        GameScene.Build(world, bot: true);
-        return world;
+        BenchMatch.Shield(game);
     }
 }
