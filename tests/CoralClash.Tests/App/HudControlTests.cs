@@ -2,6 +2,7 @@ using System.Numerics;
 using Consts;
 using Controllers;
 using CoralClash.Tests.Support;
+using static CoralClash.Tests.Support.MatchTuning;
 using static CoralClash.Tests.Support.HudProbe;
 using Puzzle;
 using Shoal.Core;
@@ -13,13 +14,6 @@ namespace CoralClash.Tests.App;
 /// <summary>The match's on-screen controls (stick, rush and pause buttons), driven headless through the UI model as a mouse would drive them.</summary>
 public sealed class HudControlTests
 {
-    private static void Calm(GameConfig c)
-    {
-        c.maxFishSpawn = 1;
-        c.invincibleTimeWhenSpawn = 9999;
-        c.defaultRoundTime = 9999;
-    }
-
     [Fact]
     public void Dragging_the_on_screen_stick_turns_the_player_and_letting_go_keeps_the_heading()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Consts;
 using Controllers;
 using CoralClash.Tests.Support;
+using static CoralClash.Tests.Support.MatchTuning;
 using static CoralClash.Tests.Support.HudProbe;
 using Puzzle;
 using Shoal.Core;
@@ -13,13 +14,6 @@ namespace CoralClash.Tests.App;
 /// <summary>What the match's heads-up display shows: energy, the live board, the clock and kills, the streak praise and the frame rate.</summary>
 public sealed class HudReadoutTests
 {
-    private static void Calm(GameConfig c)
-    {
-        c.maxFishSpawn = 1;
-        c.invincibleTimeWhenSpawn = 9999;
-        c.defaultRoundTime = 9999;
-    }
-
     [Theory]
     [InlineData(100f, 100f, 1f, "100/100")]
     [InlineData(100f, 25f, 0.25f, "25/100")]

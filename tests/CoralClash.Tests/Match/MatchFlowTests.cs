@@ -2,6 +2,7 @@ using System.Numerics;
 using Consts;
 using Controllers;
 using CoralClash.Tests.Support;
+using static CoralClash.Tests.Support.MatchTuning;
 using Puzzle;
 using Puzzle.AI;
 using Shoal.Diagnostics;
@@ -10,13 +11,6 @@ namespace CoralClash.Tests.Match;
 
 public sealed class MatchFlowTests
 {
-    private static void Calm(GameConfig c)
-    {
-        c.maxFishSpawn = 1;
-        c.invincibleTimeWhenSpawn = 9999;
-        c.defaultRoundTime = 9999;
-    }
-
     [Theory]
     [InlineData(0, 0, 90)]
     [InlineData(1, 0, 20)]
