@@ -20,15 +20,10 @@ internal static class BenchMatch
     /// </summary>
     public static World Build(int seed, IWallClock clock, int? rivals, bool withAssets, Action<World>? beforeScene = null)
     {
-        TamoServices.Reset();
-        DataManager.ResetInstance();
-        GameController.ResetInstance();
-        FishManager.ResetInstance();
-        SwordManager.ResetInstance();
-        EnvironmentManager.ResetInstance();
         string assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var log = NullLogger.Instance;
         var world = new World(new WorldOptions { Logger = log, WallClock = clock, Random = new SeededRandom(seed), InitialSceneName = "Game" });
+        GameSession.Open(world);
         beforeScene?.Invoke(world);
         var preferences = new MemoryPreferences();
         world.Services.Set<IPreferences>(preferences);

@@ -1,3 +1,5 @@
+using Controllers;
+
 namespace TamoToolKit;
 
 /// <summary>
@@ -7,27 +9,24 @@ namespace TamoToolKit;
 /// </summary>
 public static class Advertisements
 {
-    private static IRewardedVideos? _rewarded;
+    private static IRewardedVideos? Rewarded => GameSession.Current.Find<IRewardedVideos>();
 
     /// <summary>Serves rewarded videos from <paramref name="rewarded"/> (null: none again).</summary>
-    public static void Use(IRewardedVideos? rewarded) => _rewarded = rewarded;
-
-    /// <summary>Forgets the rewarded videos (a test building a fresh world).</summary>
-    public static void Reset() => _rewarded = null;
+    public static void Use(IRewardedVideos? rewarded) => GameSession.Current.Set(rewarded);
 
     /// <summary>Whether a rewarded ad is loaded and can be shown now.</summary>
-    public static bool IsRewardVideoAvailable() => _rewarded?.IsRewardVideoAvailable() ?? false;
+    public static bool IsRewardVideoAvailable() => Rewarded?.IsRewardVideoAvailable() ?? false;
 
     /// <summary>Shows a rewarded ad at <paramref name="placement"/>; <paramref name="completed"/> when the reward is earned, else <paramref name="failed"/>.</summary>
     public static void ShowRewardedVideo(string placement, Action completed, Action failed)
     {
         ArgumentNullException.ThrowIfNull(completed);
         ArgumentNullException.ThrowIfNull(failed);
-        if (_rewarded == null)
+        if (Rewarded == null)
         {
             failed();
             return;
         }
-        _rewarded.ShowRewardedVideo(placement, completed, failed);
+        Rewarded.ShowRewardedVideo(placement, completed, failed);
     }
 }

@@ -2,31 +2,38 @@ namespace Controllers;
 
 /// <summary>
 /// The game's sound calls: one-shots and looping effects by resource path. Sounds go to <see cref="Output"/>,
-/// which the host sets (silent until it does; tests put a recording output there).
+/// the current game session's output, which the host sets (silent until it does; tests put a recording output there).
 /// </summary>
 public static class AudioController
 {
-    private static IAudioOutput _output = new SilentAudioOutput();
+    private static IAudioOutput CurrentOutput
+    {
+        get
+        {
+            var session = GameSession.Current;
+            if (session.Find<IAudioOutput>() is { } output) return output;
+            output = new SilentAudioOutput();
+            session.Set(output);
+            return output;
+        }
+    }
 
     /// <summary>Where sounds go.</summary>
     public static IAudioOutput Output
     {
-        get => _output;
-        set => _output = value ?? throw new ArgumentNullException(nameof(value));
+        get => CurrentOutput;
+        set => GameSession.Current.Set(value ?? throw new ArgumentNullException(nameof(value)));
     }
 
     /// <summary>Plays a clip once.</summary>
-    public static void PlayOneShot(string audioName, float volume = 1f) => _output.PlayOneShot(audioName, volume);
+    public static void PlayOneShot(string audioName, float volume = 1f) => CurrentOutput.PlayOneShot(audioName, volume);
 
     /// <summary>Starts a looping sound effect.</summary>
-    public static void PlayLoopSoundEffect(string audioName, float volume = 1f) => _output.PlayLoop(audioName, volume);
+    public static void PlayLoopSoundEffect(string audioName, float volume = 1f) => CurrentOutput.PlayLoop(audioName, volume);
 
     /// <summary>Stops one looping sound effect.</summary>
-    public static void StopLoopSoundEffect(string audioName) => _output.StopLoop(audioName);
+    public static void StopLoopSoundEffect(string audioName) => CurrentOutput.StopLoop(audioName);
 
     /// <summary>Stops every looping sound effect.</summary>
-    public static void StopAllLoopSoundEffect() => _output.StopAllLoops();
-
-    /// <summary>Goes back to the silent output (between tests).</summary>
-    public static void Reset() => _output = new SilentAudioOutput();
+    public static void StopAllLoopSoundEffect() => CurrentOutput.StopAllLoops();
 }

@@ -30,8 +30,6 @@ public sealed class DataManager
 
     private const string Category = "DataManager";
 
-    private static DataManager? _instance;
-
     private readonly IPreferences _store;
     private readonly ILogger _log;
     private readonly IWallClock _clock;
@@ -66,18 +64,27 @@ public sealed class DataManager
         InitSaveGameData();
     }
 
-    /// <summary>The process-wide manager, created and loaded on first use from <see cref="TamoServices"/>.</summary>
-    public static DataManager Instance =>
-        _instance ??= new DataManager(TamoServices.Preferences, TamoServices.Logger, TamoServices.WallClock);
+    /// <summary>The session's manager, created and loaded on first use from <see cref="TamoServices"/>.</summary>
+    public static DataManager Instance
+    {
+        get
+        {
+            var session = GameSession.Current;
+            if (session.Find<DataManager>() is { } manager) return manager;
+            manager = new DataManager(TamoServices.Preferences, TamoServices.Logger, TamoServices.WallClock);
+            session.Set(manager);
+            return manager;
+        }
+    }
 
-    /// <summary>True once the process-wide manager exists.</summary>
-    public static bool HasInstance => _instance != null;
+    /// <summary>True once the session's manager exists.</summary>
+    public static bool HasInstance => GameSession.Current.Find<DataManager>() != null;
 
-    /// <summary>Makes <paramref name="manager"/> the process-wide manager.</summary>
-    public static void Install(DataManager manager) => _instance = manager;
+    /// <summary>Makes <paramref name="manager"/> the session's manager.</summary>
+    public static void Install(DataManager manager) => GameSession.Current.Set(manager);
 
-    /// <summary>Forgets the process-wide manager so the next use loads a fresh one.</summary>
-    public static void ResetInstance() => _instance = null;
+    /// <summary>Forgets the session's manager so the next use loads a fresh one.</summary>
+    public static void ResetInstance() => GameSession.Current.Set<DataManager>(null);
 
     /// <summary>Loads the user record (fresh when absent or unreadable), installs its store hook and stores it once.</summary>
     [MemberNotNull(nameof(UserData))]

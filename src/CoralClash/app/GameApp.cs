@@ -33,6 +33,7 @@ public sealed class GameApp : IDisposable
         Log = new CompositeLogger(console, _fileLogger);
 
         World = new World(new WorldOptions { Logger = Log, WallClock = settings.WallClock, Random = new SeededRandom(settings.Seed) });
+        Session = GameSession.Open(World);
         // The demo pilot plays on a fresh in-memory save: it leaves the player's progress alone, and a bot run
         // gives the same match for the same seed however often it is run.
         Preferences = settings.Bot ? new MemoryPreferences() : new JsonFilePreferences(settings.DataDir, settings.WallClock, Log);
@@ -50,7 +51,7 @@ public sealed class GameApp : IDisposable
         World.Services.Set(this);
         UiFonts.Install(World, resources.AssetsFolder, Log);
 
-        // The toolkit and the save data are process-wide; point them at this run's services, then load the records
+        // The toolkit and the save data live in the session; point them at this run's services, then load the records
         // so a damaged one is set aside and replaced at start-up, not at the first purchase.
         GameConfig.Configure(Resources, Log);
         _ = GameConfig.Instance;
@@ -71,6 +72,9 @@ public sealed class GameApp : IDisposable
 
     /// <summary>The world every object of the game lives in.</summary>
     public World World { get; }
+
+    /// <summary>The game session of the world: configuration, records, toolkit services and managers.</summary>
+    public GameSession Session { get; }
 
     /// <summary>The log (console and the log file in the data folder).</summary>
     public ILogger Log { get; }

@@ -1,3 +1,4 @@
+using Controllers;
 using Shoal.Diagnostics;
 
 namespace TamoToolKit;
@@ -9,7 +10,11 @@ namespace TamoToolKit;
 public static class TamoAnalytics
 {
     /// <summary>Where the event lines go.</summary>
-    public static ILogger Log { get; set; } = NullLogger.Instance;
+    public static ILogger Log
+    {
+        get => GameSession.Current.Part<Sink>().Log;
+        set => GameSession.Current.Part<Sink>().Log = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     /// <summary>Reports an event without parameters.</summary>
     public static void LogEvent(string eventName) => Log.Info("Analytics", "event " + eventName);
@@ -18,6 +23,9 @@ public static class TamoAnalytics
     public static void TutorialStep(int step) =>
         Log.Info("Analytics", "tutorial step " + step.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-    /// <summary>Goes back to the silent log (between tests).</summary>
-    public static void Reset() => Log = NullLogger.Instance;
+    /// <summary>Where the session's event lines go (silent until the host sets it).</summary>
+    private sealed class Sink
+    {
+        public ILogger Log = NullLogger.Instance;
+    }
 }

@@ -1,3 +1,5 @@
+using Controllers;
+
 /// <summary>App-wide constants: canvas design size, record names, version.</summary>
 public static class CONST
 {
@@ -8,10 +10,18 @@ public static class CONST
     public const int CANVAS_HEIGHT = 1920;
 
     /// <summary>Design width; set to 1080 at app start.</summary>
-    public static int SCREEN_WIDTH;
+    public static int SCREEN_WIDTH
+    {
+        get => GameSession.Current.Flags.ScreenWidth;
+        set => GameSession.Current.Flags.ScreenWidth = value;
+    }
 
     /// <summary>Design height; set at app start to 1080 × screen height ÷ screen width (integer division).</summary>
-    public static int SCREEN_HEIGHT;
+    public static int SCREEN_HEIGHT
+    {
+        get => GameSession.Current.Flags.ScreenHeight;
+        set => GameSession.Current.Flags.ScreenHeight = value;
+    }
 
     /// <summary>Scale of the canvas in world units.</summary>
     public const float CANVAS_SCALE = 0.01f;

@@ -1,3 +1,4 @@
+using Controllers;
 using Shoal.Diagnostics;
 using Shoal.Resources;
 
@@ -5,22 +6,31 @@ namespace Consts;
 
 public sealed partial class GameConfig
 {
-    private static GameConfig? _instance;
-    private static Func<GameConfig>? _source;
-
     /// <summary>
-    /// The one shared configuration. The first read loads the "GameConfig" asset from the place given to
-    /// <see cref="Configure"/> (by default assets/ beside the program); later reads return the same object.
+    /// The configuration of the current game session. The first read loads the "GameConfig" asset from the place given
+    /// to <see cref="Configure(IResourceStore, ILogger)"/>; later reads return the same object. Reading it before either
+    /// a source or an instance was given throws a message saying so.
     /// </summary>
-    public static GameConfig Instance => _instance ??= (_source ?? LoadBesideProgram)();
+    public static GameConfig Instance
+    {
+        get
+        {
+            var session = GameSession.Current;
+            if (session.Find<GameConfig>() is { } loaded) return loaded;
+            var source = session.Part<GameConfigSource>().Load ?? throw new InvalidOperationException(
+                "The game session has no GameConfig: the host must call GameConfig.Configure (or a test GameConfig.SetInstance) first.");
+            var config = source();
+            session.Set(config);
+            return config;
+        }
+    }
 
     /// <summary>Sets where the next first read of <see cref="Instance"/> loads from and where it logs; forgets any loaded instance.</summary>
     public static void Configure(string assetsDirectory, ILogger log)
     {
         ArgumentNullException.ThrowIfNull(assetsDirectory);
         ArgumentNullException.ThrowIfNull(log);
-        _source = () => GameConfigLoader.Load(assetsDirectory, log);
-        _instance = null;
+        UseSource(() => GameConfigLoader.Load(assetsDirectory, log));
     }
 
     /// <summary>Makes the next first read of <see cref="Instance"/> load from the game's resource store; forgets any loaded instance.</summary>
@@ -28,13 +38,22 @@ public sealed partial class GameConfig
     {
         ArgumentNullException.ThrowIfNull(resources);
         ArgumentNullException.ThrowIfNull(log);
-        _source = () => GameConfigLoader.Load(resources, log);
-        _instance = null;
+        UseSource(() => GameConfigLoader.Load(resources, log));
     }
 
-    /// <summary>Replaces the shared instance (the host after loading it itself, or a test); null makes the next read load again.</summary>
-    public static void SetInstance(GameConfig? config) => _instance = config;
+    /// <summary>Replaces the session's instance (the host after loading it itself, or a test); null makes the next read load again.</summary>
+    public static void SetInstance(GameConfig? config) => GameSession.Current.Set(config);
 
-    private static GameConfig LoadBesideProgram() =>
-        GameConfigLoader.Load(GameConfigLoader.DefaultAssetsDirectory, NullLogger.Instance);
+    private static void UseSource(Func<GameConfig> load)
+    {
+        var session = GameSession.Current;
+        session.Part<GameConfigSource>().Load = load;
+        session.Set<GameConfig>(null);
+    }
+
+    /// <summary>Where the session's configuration loads from.</summary>
+    private sealed class GameConfigSource
+    {
+        public Func<GameConfig>? Load;
+    }
 }

@@ -1,3 +1,4 @@
+using Controllers;
 using Shoal.Diagnostics;
 using Shoal.Time;
 using TamoToolKit;
@@ -7,16 +8,24 @@ namespace Puzzle;
 /// <summary>Random display names for rivals and for the weekly ranking, from the "AIName" names list.</summary>
 public static class AINameGenerator
 {
-    private static NamesList? _namesList;
-
     /// <summary>The names list, read from the "AIName" asset on first use; a short built-in list when it cannot be.</summary>
-    public static NamesList CurrentNamesList => _namesList ??= Load();
+    public static NamesList CurrentNamesList
+    {
+        get
+        {
+            var session = GameSession.Current;
+            if (session.Find<NamesList>() is { } list) return list;
+            list = Load();
+            session.Set(list);
+            return list;
+        }
+    }
 
     /// <summary>True while no names list has been read or given.</summary>
-    public static bool CurrentNamesListIsDefault => _namesList == null;
+    public static bool CurrentNamesListIsDefault => GameSession.Current.Find<NamesList>() == null;
 
     /// <summary>Uses <paramref name="list"/> from now on (the host after loading it, or a test).</summary>
-    public static void SetNames(NamesList? list) => _namesList = list;
+    public static void SetNames(NamesList? list) => GameSession.Current.Set(list);
 
     /// <summary>A uniformly chosen name (repeats allowed across calls).</summary>
     public static string GetRandomName() => GetRandomName(TamoServices.Random);

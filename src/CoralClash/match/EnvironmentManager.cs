@@ -1,3 +1,4 @@
+using Controllers;
 using System.Globalization;
 using Shoal.Core;
 using Shoal.Diagnostics;
@@ -10,7 +11,6 @@ namespace Puzzle;
 /// </summary>
 public sealed class EnvironmentManager : Behaviour
 {
-    private static EnvironmentManager? _instance;
 
     /// <summary>The maps; the position is the map index.</summary>
     public List<EnvironmentData> environments = new();
@@ -19,10 +19,8 @@ public sealed class EnvironmentManager : Behaviour
     private Environment? _environment;
 
     /// <summary>The catalogue of the run, or null before it exists.</summary>
-    public static EnvironmentManager? Instance => _instance;
+    public static EnvironmentManager? Instance => GameSession.Current.Find<EnvironmentManager>();
 
-    /// <summary>Forgets the catalogue (a test building a fresh world).</summary>
-    public static void ResetInstance() => _instance = null;
 
     /// <summary>The loaded arena, or null.</summary>
     public Environment? Environment => _environment;
@@ -33,14 +31,14 @@ public sealed class EnvironmentManager : Behaviour
     /// <summary>Becomes the catalogue of the run and survives scene changes.</summary>
     protected override void Awake()
     {
-        _instance = this;
+        GameSession.Current.Set(this);
         World.DontDestroyOnLoad(GameObject);
     }
 
     /// <summary>Forgets itself as the catalogue.</summary>
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        GameSession.Current.Clear(this);
     }
 
     /// <summary>The map at <paramref name="index"/>.</summary>

@@ -1,3 +1,4 @@
+using Controllers;
 using Consts;
 using Shoal.Core;
 
@@ -10,7 +11,6 @@ namespace Puzzle;
 /// </summary>
 public sealed class FishManager : Behaviour
 {
-    private static FishManager? _instance;
 
     /// <summary>The fish kinds; the position is the fish id.</summary>
     public List<FishData> fishs = new();
@@ -25,10 +25,8 @@ public sealed class FishManager : Behaviour
     private CoralContent? _content;
 
     /// <summary>The catalogue of the run, or null before it exists.</summary>
-    public static FishManager? Instance => _instance;
+    public static FishManager? Instance => GameSession.Current.Find<FishManager>();
 
-    /// <summary>Forgets the catalogue (a test building a fresh world).</summary>
-    public static void ResetInstance() => _instance = null;
 
     /// <summary>Fills the catalogue from the loaded data.</summary>
     public void Setup(FishCatalogue fish, SmallFishCatalogue small, CoralContent content)
@@ -45,14 +43,14 @@ public sealed class FishManager : Behaviour
     /// <summary>Becomes the catalogue of the run and survives scene changes.</summary>
     protected override void Awake()
     {
-        _instance = this;
+        GameSession.Current.Set(this);
         World.DontDestroyOnLoad(GameObject);
     }
 
     /// <summary>Forgets itself as the catalogue.</summary>
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        GameSession.Current.Clear(this);
     }
 
     private CoralContent Content => _content ??= CoralContent.Of(World);

@@ -20,7 +20,6 @@ namespace Puzzle;
 public partial class GameController : Behaviour
 {
     private const string Category = "GameController";
-    private static GameController? _instance;
 
     /// <summary>The app controller, or null when the game scene runs on its own.</summary>
     public MainController? MainController;
@@ -53,10 +52,8 @@ public partial class GameController : Behaviour
     private AIConfig _aiConfig = new();
 
     /// <summary>The controller of the open game scene, or null.</summary>
-    public static GameController? Instance => _instance;
+    public static GameController? Instance => GameSession.Current.Find<GameController>();
 
-    /// <summary>Forgets the controller (a test building a fresh world).</summary>
-    public static void ResetInstance() => _instance = null;
 
     /// <summary>Every ranked fish: the player, living rivals and living bosses (the AI's shared enemy list).</summary>
     public IReadOnlyList<Fish> Fishes => _fishes;
@@ -108,14 +105,14 @@ public partial class GameController : Behaviour
         rivalMarker ??= World.Templates.TryGet("RivalMarker", out var r) ? r : null;
         bossMarker ??= World.Templates.TryGet("BossMarker", out var b) ? b : null;
         nameLabel ??= World.Templates.TryGet("PlayerName", out var n) ? n : null;
-        _instance = this;
+        GameSession.Current.Set(this);
         Log.Info(Category, "Is Has Main Controller: " + _isHasMainController);
     }
 
     /// <summary>Forgets itself as the match.</summary>
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        GameSession.Current.Clear(this);
     }
 
     /// <summary>Starts the match once every object of the scene exists.</summary>

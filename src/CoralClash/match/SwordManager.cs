@@ -1,3 +1,4 @@
+using Controllers;
 using Shoal.Core;
 
 namespace Puzzle;
@@ -5,31 +6,28 @@ namespace Puzzle;
 /// <summary>The sword catalogue of the run (the position is the sword id), reached through <see cref="Instance"/>.</summary>
 public sealed class SwordManager : Behaviour
 {
-    private static SwordManager? _instance;
 
     /// <summary>The sword kinds; the position is the sword id.</summary>
     public List<SwordData> swords = new();
 
     /// <summary>The catalogue of the run, or null before it exists.</summary>
-    public static SwordManager? Instance => _instance;
+    public static SwordManager? Instance => GameSession.Current.Find<SwordManager>();
 
     /// <summary>The catalogue; fails with a clear message when none exists.</summary>
-    public static SwordManager Require => _instance ?? throw new InvalidOperationException("no sword catalogue has been created");
+    public static SwordManager Require => Instance ?? throw new InvalidOperationException("no sword catalogue has been created");
 
-    /// <summary>Forgets the catalogue (a test building a fresh world).</summary>
-    public static void ResetInstance() => _instance = null;
 
     /// <summary>Becomes the catalogue of the run and survives scene changes.</summary>
     protected override void Awake()
     {
-        _instance = this;
+        GameSession.Current.Set(this);
         World.DontDestroyOnLoad(GameObject);
     }
 
     /// <summary>Forgets itself as the catalogue.</summary>
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        GameSession.Current.Clear(this);
     }
 
     /// <summary>The sword kind at position <paramref name="id"/>.</summary>

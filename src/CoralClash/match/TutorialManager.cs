@@ -1,3 +1,4 @@
+using Controllers;
 namespace Puzzle;
 
 /// <summary>
@@ -6,26 +7,28 @@ namespace Puzzle;
 /// </summary>
 public static class TutorialManager
 {
+    private static TutorialState State => GameSession.Current.Part<TutorialState>();
+
     /// <summary>The level whose tutorial was last checked, or −1.</summary>
-    public static int LastChecked { get; private set; } = -1;
+    public static int LastChecked => State.LastChecked;
 
     /// <summary>True once the tutorial was told to hide.</summary>
-    public static bool Hidden { get; private set; }
+    public static bool Hidden => State.Hidden;
 
     /// <summary>Runs the tutorial of <paramref name="currentLevel"/>, if it has one.</summary>
     public static void CheckTutorial(int currentLevel)
     {
-        LastChecked = currentLevel;
-        Hidden = false;
+        State.LastChecked = currentLevel;
+        State.Hidden = false;
     }
 
     /// <summary>Hides the tutorial's screens.</summary>
-    public static void Hide() => Hidden = true;
+    public static void Hide() => State.Hidden = true;
 
-    /// <summary>Back to the start state (between tests).</summary>
-    public static void Reset()
+    /// <summary>What the session's tutorial was last asked.</summary>
+    private sealed class TutorialState
     {
-        LastChecked = -1;
-        Hidden = false;
+        public int LastChecked = -1;
+        public bool Hidden;
     }
 }

@@ -1,3 +1,4 @@
+using Controllers;
 using Shoal.Net;
 
 namespace TamoToolKit;
@@ -19,8 +20,6 @@ public sealed class ConnectionManager
     // A client that never calls back would stall the watch for good; past this the check is given up as failed.
     private static readonly float GiveUpSeconds = (float)ProbeTimeout.TotalSeconds + 5f;
 
-    private static ConnectionManager? _instance;
-
     private readonly List<Action<ConnectionResult>> _waiting = new();
     private int _generation;
     private float _runningFor;
@@ -28,11 +27,18 @@ public sealed class ConnectionManager
     /// <summary>Probes of the running check that have not failed yet.</summary>
     public int availableServers;
 
-    /// <summary>The process-wide manager, created on first use.</summary>
-    public static ConnectionManager Instance => _instance ??= new ConnectionManager();
-
-    /// <summary>Forgets the process-wide manager so the next use creates a fresh one.</summary>
-    public static void ResetInstance() => _instance = null;
+    /// <summary>The session's manager, created on first use.</summary>
+    public static ConnectionManager Instance
+    {
+        get
+        {
+            var session = GameSession.Current;
+            if (session.Find<ConnectionManager>() is { } manager) return manager;
+            manager = new ConnectionManager();
+            session.Set(manager);
+            return manager;
+        }
+    }
 
     /// <summary>True while a check waits for its probes.</summary>
     public bool IsChecking { get; private set; }

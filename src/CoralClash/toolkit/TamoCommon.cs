@@ -1,3 +1,4 @@
+using Controllers;
 namespace TamoToolKit;
 
 /// <summary>
@@ -9,8 +10,6 @@ public sealed class TamoCommon
 {
     /// <summary>The name of the service's persistent object.</summary>
     public const string ObjectName = "TamoCommon";
-
-    private static TamoCommon? _instance;
 
     private readonly ConnectionManager _connection;
     private float _tickOne;
@@ -35,17 +34,24 @@ public sealed class TamoCommon
         Canvas = canvas;
     }
 
-    /// <summary>The process-wide service, created on first use.</summary>
-    public static TamoCommon Instance => _instance ??= new TamoCommon();
+    /// <summary>The session's service, created on first use.</summary>
+    public static TamoCommon Instance
+    {
+        get
+        {
+            var session = GameSession.Current;
+            if (session.Find<TamoCommon>() is { } service) return service;
+            service = new TamoCommon();
+            session.Set(service);
+            return service;
+        }
+    }
 
     /// <summary>The UI layer of the process-wide service (creating the service if needed).</summary>
     public static TamoCommonCanvas UI => Instance.Canvas;
 
-    /// <summary>Makes <paramref name="service"/> the process-wide service (the host, or a test, built it).</summary>
-    public static void Install(TamoCommon service) => _instance = service;
-
-    /// <summary>Forgets the process-wide service so the next use creates a fresh one.</summary>
-    public static void ResetInstance() => _instance = null;
+    /// <summary>Makes <paramref name="service"/> the session's service (the host, or a test, built it).</summary>
+    public static void Install(TamoCommon service) => GameSession.Current.Set(service);
 
     /// <summary>
     /// Creates the persistent "TamoCommon" object in <paramref name="world"/>: its behaviour ticks the process-wide

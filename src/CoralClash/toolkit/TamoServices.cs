@@ -1,3 +1,4 @@
+using Controllers;
 using Shoal.Core;
 using Shoal.Device;
 using Shoal.Diagnostics;
@@ -9,44 +10,72 @@ using Shoal.Time;
 namespace TamoToolKit;
 
 /// <summary>
-/// The engine services the toolkit's process-wide objects reach for. The host fills these once at start-up, before the
-/// first toolkit object is created; tests fill them and call <see cref="Reset"/> afterwards.
+/// The engine services the toolkit's objects reach for, kept in the current game session
+/// (<see cref="ToolkitServices"/>). The host fills them once at start-up, before the first toolkit object is created;
+/// a service read before it is set throws a message naming it.
 /// </summary>
 public static class TamoServices
 {
-    private static IPreferences? _preferences;
+    private static ToolkitServices State => GameSession.Current.Part<ToolkitServices>();
 
     /// <summary>Where every toolkit log line goes.</summary>
-    public static ILogger Logger { get; set; } = NullLogger.Instance;
+    public static ILogger Logger
+    {
+        get => State.Logger;
+        set => State.Logger = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     /// <summary>The preferences store of the counters and records; required before the first use of either.</summary>
     public static IPreferences Preferences
     {
-        get => _preferences ?? throw new InvalidOperationException(
-            "No preferences store: the host must set TamoServices.Preferences before the toolkit or the save data is used.");
-        set => _preferences = value;
+        get => State.Preferences ?? throw Unset("preferences store", nameof(Preferences));
+        set => State.Preferences = value;
     }
 
     /// <summary>True once a preferences store has been given.</summary>
-    public static bool HasPreferences => _preferences != null;
+    public static bool HasPreferences => State.Preferences != null;
 
     /// <summary>The HTTP client of the connectivity probes; null when the host has none.</summary>
-    public static IHttpClient? Http { get; set; }
+    public static IHttpClient? Http
+    {
+        get => State.Http;
+        set => State.Http = value;
+    }
 
     /// <summary>The source of chance for the toolkit's random helpers.</summary>
-    public static IRandomSource Random { get; set; } = new SeededRandom(0);
+    public static IRandomSource Random
+    {
+        get => State.Random ?? throw Unset("random source", nameof(Random));
+        set => State.Random = value;
+    }
 
     /// <summary>The calendar clock.</summary>
-    public static IWallClock WallClock { get; set; } = new SystemWallClock();
+    public static IWallClock WallClock
+    {
+        get => State.WallClock ?? throw Unset("wall clock", nameof(WallClock));
+        set => State.WallClock = value;
+    }
 
     /// <summary>Device facts: network reachability, device id, screen size and density.</summary>
-    public static ITamoPlatform Platform { get; set; } = new HeadlessTamoPlatform();
+    public static ITamoPlatform Platform
+    {
+        get => State.Platform;
+        set => State.Platform = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     /// <summary>Reads the text of a JSON asset by name; null when there is no such asset.</summary>
-    public static Func<string, string?> AssetText { get; set; } = ReadAssetFromFolder;
+    public static Func<string, string?> AssetText
+    {
+        get => State.AssetText ?? throw Unset("asset reader", nameof(AssetText));
+        set => State.AssetText = value;
+    }
 
     /// <summary>The engine's layer number for a layer name; -1 for a name it does not know.</summary>
-    public static Func<string, int> LayerByName { get; set; } = DefaultLayerByName;
+    public static Func<string, int> LayerByName
+    {
+        get => State.LayerByName;
+        set => State.LayerByName = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     /// <summary>
     /// Points the toolkit at a world's services: its log (colour markers rendered per sink), wall clock and random source, and the preferences, HTTP
@@ -64,26 +93,13 @@ public static class TamoServices
             AssetText = name => resources.Exists(name) ? resources.LoadText(name) : null;
     }
 
-    /// <summary>Puts every service back to its start-up default.</summary>
-    public static void Reset()
+    /// <summary>Reads "{name}.json" from <paramref name="assetsFolder"/>; null when the file does not exist.</summary>
+    public static Func<string, string?> AssetsFromFolder(string assetsFolder) => name =>
     {
-        _preferences = null;
-        Logger = NullLogger.Instance;
-        Http = null;
-        Random = new SeededRandom(0);
-        WallClock = new SystemWallClock();
-        Platform = new HeadlessTamoPlatform();
-        AssetText = ReadAssetFromFolder;
-        LayerByName = DefaultLayerByName;
-    }
-
-    /// <summary>Reads "assets/{name}.json" next to the program; null when the file does not exist.</summary>
-    public static string? ReadAssetFromFolder(string name)
-    {
-        string path = Path.Combine(AppContext.BaseDirectory, "assets", name + ".json");
+        string path = Path.Combine(assetsFolder, name + ".json");
         return File.Exists(path) ? File.ReadAllText(path) : null;
-    }
+    };
 
-    // Before the host hands over its layer table only the default layer is known.
-    private static int DefaultLayerByName(string name) => name == "Default" ? 0 : -1;
+    private static InvalidOperationException Unset(string what, string property) => new(
+        "The game session has no " + what + ": the host must set TamoServices." + property + " (or call TamoServices.UseWorld) before the toolkit uses it.");
 }

@@ -185,18 +185,11 @@ public sealed class HudReadoutTests
         using var h = new MatchHarness(Calm);
         TamoToolKit.TamoCommonConst.DisableAllDebugMode = allDebugOff;
         TamoToolKit.TamoCommonConst.DisableInGameDebug = inGameDebugOff;
-        try
-        {
-            h.StartMatch();
-            var fps = h.World.FindObjectOfType<FPSDisplay>()!;
-            h.RunFor(3f);
-            Assert.Equal(shown, fps.fpsMeter.GameObject.ActiveSelf);
-            // One frame of 0.02 s is 50 frames a second; the smoothing has settled after 3 s. Hidden, it stays blank.
-            Assert.Equal(shown ? "50 fps" : "", fps.fpsMeter.Value);
-        }
-        finally
-        {
-            TamoToolKit.TamoCommonConst.Reset();
-        }
+        h.StartMatch();
+        var fps = h.World.FindObjectOfType<FPSDisplay>()!;
+        h.RunFor(3f);
+        Assert.Equal(shown, fps.fpsMeter.GameObject.ActiveSelf);
+        // One frame of 0.02 s is 50 frames a second; the smoothing has settled after 3 s. Hidden, it stays blank.
+        Assert.Equal(shown ? "50 fps" : "", fps.fpsMeter.Value);
     }
 }

@@ -1,3 +1,4 @@
+using Controllers;
 using Components;
 using Consts;
 using Puzzle;
@@ -173,6 +174,7 @@ public class GameConfigLoaderTests
     public void The_shared_instance_is_loaded_once_from_the_configured_place()
     {
         var log = new MemoryLogger();
+        GameSession.Open();
         try
         {
             GameConfig.Configure(GameConfigLoader.DefaultAssetsDirectory, log);
@@ -185,7 +187,7 @@ public class GameConfigLoaderTests
         }
         finally
         {
-            GameConfig.Configure(GameConfigLoader.DefaultAssetsDirectory, NullLogger.Instance);
+            GameSession.Reset();
         }
     }
 

@@ -14,7 +14,7 @@ namespace CoralClash.Tests.Support;
 /// <summary>
 /// A fresh world for one match test: a manual wall clock, a seeded random source, in-memory preferences, a
 /// recording audio output, a tuned configuration and small catalogues. One frame lasts one fixed step (0.02 s).
-/// The process-wide instances are reset when the harness is made and when it is disposed.
+/// The harness opens the world's game session when it is made and closes it when it is disposed.
 /// </summary>
 internal sealed class MatchHarness : IDisposable
 {
@@ -23,10 +23,10 @@ internal sealed class MatchHarness : IDisposable
     public MatchHarness(Action<GameConfig>? tune = null, Catalogues? catalogues = null, int seed = 1,
         IRandomSource? random = null, Action<SaveGameData>? save = null)
     {
-        ResetStatics();
         Clock = new ManualWallClock(new DateTime(2026, 1, 5, 12, 0, 0, DateTimeKind.Utc));
         Log = new MemoryLogger();
         World = new World(new WorldOptions { Logger = Log, WallClock = Clock, Random = random ?? new SeededRandom(seed), InitialSceneName = "Game" });
+        Session = GameSession.Open(World);
         Preferences = new MemoryPreferences();
         World.Services.Set<IPreferences>(Preferences);
         // The shipped assets, so computer fish run their real behaviour tree.
@@ -52,6 +52,8 @@ internal sealed class MatchHarness : IDisposable
     }
 
     public World World { get; }
+
+    public GameSession Session { get; }
 
     public ManualWallClock Clock { get; }
 
@@ -126,25 +128,5 @@ internal sealed class MatchHarness : IDisposable
         return fish;
     }
 
-    public void Dispose() => ResetStatics();
-
-    private static void ResetStatics()
-    {
-        GameController.ResetInstance();
-        FishManager.ResetInstance();
-        SwordManager.ResetInstance();
-        EnvironmentManager.ResetInstance();
-        DataManager.ResetInstance();
-        GameConfig.SetInstance(null);
-        TamoServices.Reset();
-        AudioController.Reset();
-        TamoAnalytics.Reset();
-        TamoLevelTracking.Reset();
-        Advertisements.Reset();
-        TutorialManager.Reset();
-        AINameGenerator.SetNames(null);
-        GameInfo.IsPlaying = false;
-        GameInfo.InputBurstDown = false;
-        GameInfo.IsTutorial = false;
-    }
+    public void Dispose() => GameSession.Reset();
 }

@@ -1,3 +1,4 @@
+using Consts;
 using Controllers;
 using Shoal.Diagnostics;
 using TamoToolKit;
@@ -5,18 +6,20 @@ using TamoToolKit;
 namespace CoralClash.Tests.Toolkit;
 
 /// <summary>
-/// Gives a test clean process-wide toolkit state, a memory logger and a headless platform, and puts everything back
-/// afterwards. Derive a test class from it.
+/// Gives a test a fresh game session with a memory logger and a headless platform, and closes it afterwards.
+/// Derive a test class from it.
 /// </summary>
 public abstract class ToolkitState : IDisposable
 {
     protected ToolkitState()
     {
-        ResetAll();
+        GameSession.Open();
         Log = new MemoryLogger();
         Platform = new HeadlessTamoPlatform();
         TamoServices.Logger = Log;
         TamoServices.Platform = Platform;
+        // The toolkit reads its settings assets from the shipped folder the tests run beside.
+        TamoServices.AssetText = TamoServices.AssetsFromFolder(GameConfigLoader.DefaultAssetsDirectory);
     }
 
     protected MemoryLogger Log { get; }
@@ -25,17 +28,8 @@ public abstract class ToolkitState : IDisposable
 
     public virtual void Dispose()
     {
-        ResetAll();
+        GameSession.Reset();
         GC.SuppressFinalize(this);
     }
 
-    private static void ResetAll()
-    {
-        TamoServices.Reset();
-        TamoCommonConst.Reset();
-        TamoCommonConfig.Reset();
-        TamoCommon.ResetInstance();
-        ConnectionManager.ResetInstance();
-        DataManager.ResetInstance();
-    }
 }
