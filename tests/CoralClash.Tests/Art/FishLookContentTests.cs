@@ -3,7 +3,8 @@ using Puzzle;
 namespace CoralClash.Tests.Art;
 
 /// <summary>The fish catalogue and the fish art must agree on where the body is drawn and where its tail joins it.</summary>
-public class FishLookContentTests(ArtContentFixture art) : IClassFixture<ArtContentFixture>
+[Collection(ArtContentCollection.Name)]
+public class FishLookContentTests(ArtContentFixture art)
 {
     /// <summary>The art draws world sprites at this many pixels per unit.</summary>
     private const double PixelsPerUnit = 128;

@@ -2,7 +2,8 @@ using Shoal.Rendering.Art;
 
 namespace CoralClash.Tests.Art;
 
-public class SpriteContentTests(ArtContentFixture art) : IClassFixture<ArtContentFixture>
+[Collection(ArtContentCollection.Name)]
+public class SpriteContentTests(ArtContentFixture art)
 {
     public static TheoryData<string> Names() => new(ContentNames.Sprites());
 
