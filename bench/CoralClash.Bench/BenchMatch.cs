@@ -23,7 +23,6 @@ internal static class BenchMatch
         string assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var log = NullLogger.Instance;
         var world = new World(new WorldOptions { Logger = log, WallClock = clock, Random = new SeededRandom(seed), InitialSceneName = "Game" });
-        GameSession.Open(world);
         beforeScene?.Invoke(world);
         var preferences = new MemoryPreferences();
         world.Services.Set<IPreferences>(preferences);
@@ -38,8 +37,7 @@ internal static class BenchMatch
             config.minDelayBetweenEachSpawn = 0.02f;
             config.maxDelayBetweenEachSpawn = 0.05f;
         }
-        GameConfig.SetInstance(config);
-        TamoServices.UseWorld(world);
+        SessionStart.Open(world, config);
         DataManager.Install(new DataManager(preferences, log, clock));
         world.Services.Set(CatalogueLoader.Load(assets));
         AINameGenerator.SetNames(CatalogueLoader.LoadNames(assets));

@@ -33,7 +33,6 @@ public sealed class GameApp : IDisposable
         Log = new CompositeLogger(console, _fileLogger);
 
         World = new World(new WorldOptions { Logger = Log, WallClock = settings.WallClock, Random = new SeededRandom(settings.Seed) });
-        Session = GameSession.Open(World);
         // The demo pilot plays on a fresh in-memory save: it leaves the player's progress alone, and a bot run
         // gives the same match for the same seed however often it is run.
         Preferences = settings.Bot ? new MemoryPreferences() : new JsonFilePreferences(settings.DataDir, settings.WallClock, Log);
@@ -51,16 +50,13 @@ public sealed class GameApp : IDisposable
         World.Services.Set(this);
         UiFonts.Install(World, resources.AssetsFolder, Log);
 
-        // The toolkit and the save data live in the session; point them at this run's services, then load the records
-        // so a damaged one is set aside and replaced at start-up, not at the first purchase.
-        GameConfig.Configure(Resources, Log);
+        // The session points the toolkit and the save data at this run's services; then the configuration and the
+        // records load at once, so a damaged record is set aside and replaced at start-up, not at the first purchase.
+        Session = SessionStart.Open(World);
         _ = GameConfig.Instance;
-        TamoServices.UseWorld(World);
         TamoCommon.CreateObject(World);
         TamoCommon.Initialize();
         _ = DataManager.Instance;
-        TamoAnalytics.Log = Log;
-        TamoLevelTracking.Log = Log;
 
         FishTrees.Install(World);
         GameScenes.RegisterAll(World, settings.Bot);

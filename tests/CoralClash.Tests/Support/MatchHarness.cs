@@ -26,7 +26,6 @@ internal sealed class MatchHarness : IDisposable
         Clock = new ManualWallClock(new DateTime(2026, 1, 5, 12, 0, 0, DateTimeKind.Utc));
         Log = new MemoryLogger();
         World = new World(new WorldOptions { Logger = Log, WallClock = Clock, Random = random ?? new SeededRandom(seed), InitialSceneName = "Game" });
-        Session = GameSession.Open(World);
         Preferences = new MemoryPreferences();
         World.Services.Set<IPreferences>(Preferences);
         // The shipped assets, so computer fish run their real behaviour tree.
@@ -38,9 +37,8 @@ internal sealed class MatchHarness : IDisposable
         Config.levelStartShowShieldAd = 1000;
         Config.killRequiredForBossAppear = 0;
         tune?.Invoke(Config);
-        GameConfig.SetInstance(Config);
+        Session = SessionStart.Open(World, Config);
 
-        TamoServices.UseWorld(World);
         DataManager.Install(new DataManager(Preferences, Log, Clock));
         save?.Invoke(Save);
 
