@@ -4,9 +4,9 @@ using System.Text.Json.Serialization;
 namespace Consts;
 
 /// <summary>
-/// The reader settings every designers' asset shares: public fields by their names, comments and trailing commas
-/// allowed, enums by name, unknown members and nulls in non-nullable fields rejected (so a typo is reported
-/// rather than silently ignored).
+/// The reader settings every designers' asset shares: public fields and init properties by their names, comments
+/// and trailing commas allowed, enums by name, unknown members and nulls in non-nullable members rejected (so a
+/// typo is reported rather than silently ignored).
 /// </summary>
 internal static class ConfigJson
 {

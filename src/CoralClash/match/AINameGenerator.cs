@@ -64,6 +64,6 @@ public static class AINameGenerator
         {
             TamoServices.Logger.Warn("AINameGenerator", ex.Message + "; rivals use the built-in names");
         }
-        return new NamesList { names = { "Finn", "Coral", "Marlo", "Nemi", "Bubbles", "Reef", "Kelpie", "Squall" } };
+        return new NamesList { names = ["Finn", "Coral", "Marlo", "Nemi", "Bubbles", "Reef", "Kelpie", "Squall"] };
     }
 }

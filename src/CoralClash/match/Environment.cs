@@ -29,7 +29,7 @@ public sealed class Environment : Behaviour
     public Transform right = null!;
 
     /// <summary>The boss groups, in the order their waves are filled.</summary>
-    public List<BossData> bosses = new();
+    public IReadOnlyList<BossData> bosses = [];
 
     /// <summary>The map index the arena was made for.</summary>
     public int mapIndex;

@@ -13,7 +13,7 @@ public sealed class EnvironmentManager : Behaviour
 {
 
     /// <summary>The maps; the position is the map index.</summary>
-    public List<EnvironmentData> environments = new();
+    public IReadOnlyList<EnvironmentData> environments = [];
 
     private int _currentEnvironment = -1;
     private Environment? _environment;

@@ -13,13 +13,13 @@ public sealed class FishManager : Behaviour
 {
 
     /// <summary>The fish kinds; the position is the fish id.</summary>
-    public List<FishData> fishs = new();
+    public IReadOnlyList<FishData> fishs = [];
 
     /// <summary>The kinds rivals never use.</summary>
     public List<FishData> nonAI = new();
 
     /// <summary>The small-fish kinds; the position is the small-fish id.</summary>
-    public List<SmallFishKind> smallFishes = new();
+    public IReadOnlyList<SmallFishKind> smallFishes = [];
 
     private readonly List<int> _nonAIIds = new();
     private CoralContent? _content;

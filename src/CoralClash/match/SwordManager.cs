@@ -8,7 +8,7 @@ public sealed class SwordManager : Behaviour
 {
 
     /// <summary>The sword kinds; the position is the sword id.</summary>
-    public List<SwordData> swords = new();
+    public IReadOnlyList<SwordData> swords = [];
 
     /// <summary>The catalogue of the run, or null before it exists.</summary>
     public static SwordManager? Instance => GameSession.Current.Find<SwordManager>();

@@ -11,30 +11,44 @@ internal static class MatchCatalogues
 {
     public static Catalogues Create(int fishKinds = 3, params int[] nonAI)
     {
-        var fish = new FishCatalogue();
-        for (int i = 0; i < fishKinds; i++) fish.fishs.Add(Fish(i));
-        fish.nonAI.AddRange(nonAI.Length > 0 ? nonAI : new[] { fishKinds - 1 });
+        var kinds = new List<FishData>();
+        for (int i = 0; i < fishKinds; i++) kinds.Add(Fish(i));
+        var fish = new FishCatalogue { fishs = kinds, nonAI = nonAI.Length > 0 ? nonAI : [fishKinds - 1] };
 
-        var swords = new SwordCatalogue();
+        var blades = new List<SwordData>();
         for (int i = 0; i < 2; i++)
         {
-            swords.swords.Add(new SwordData
+            blades.Add(new SwordData
             {
                 id = i, displayName = "Sword " + i, icon = "sword/" + i + "/3",
                 swordLevel1 = Stage(i, 1, 1.5f), swordLevel2 = Stage(i, 2, 1.9f), swordLevel3 = Stage(i, 3, 2.3f),
             });
         }
+        var swords = new SwordCatalogue { swords = blades };
 
-        var small = new SmallFishCatalogue();
-        small.smallFishes.Add(new SmallFishKind { id = 0, displayName = "Minnow", sprite = "smallfish/0", skill = new SkillData { name = "SkillNewbie" } });
-        small.smallFishes.Add(new SmallFishKind { id = 1, displayName = "Guppy", sprite = "smallfish/1", skill = new SkillData { name = "SkillReviveOnDead" } });
+        var small = new SmallFishCatalogue
+        {
+            smallFishes =
+            [
+                new SmallFishKind { id = 0, displayName = "Minnow", sprite = "smallfish/0", skill = new SkillData { name = "SkillNewbie" } },
+                new SmallFishKind { id = 1, displayName = "Guppy", sprite = "smallfish/1", skill = new SkillData { name = "SkillReviveOnDead" } },
+            ],
+        };
 
-        var maps = new MapCatalogue();
-        maps.environments.Add(Map(0, GameMode.Normal, new BossData { fishId = 0, bonusLevel = 1, count = 1 }, new BossData { fishId = 1, bonusLevel = 2, count = 2 }));
-        maps.environments[0].layers.Add(new ParallaxLayer { sprite = "map/0/far", parallaxSpeed = 0.8f });
-        maps.environments[0].layers.Add(new ParallaxLayer { sprite = "map/0/near", parallaxSpeed = 0.2f });
-        maps.environments.Add(Map(1, GameMode.Survival));
-        maps.environments.Add(Map(2, GameMode.Normal));
+        ParallaxLayer[] layers =
+        [
+            new ParallaxLayer { sprite = "map/0/far", parallaxSpeed = 0.8f },
+            new ParallaxLayer { sprite = "map/0/near", parallaxSpeed = 0.2f },
+        ];
+        var maps = new MapCatalogue
+        {
+            environments =
+            [
+                Map(0, GameMode.Normal, layers, new BossData { fishId = 0, bonusLevel = 1, count = 1 }, new BossData { fishId = 1, bonusLevel = 2, count = 2 }),
+                Map(1, GameMode.Survival, []),
+                Map(2, GameMode.Normal, []),
+            ],
+        };
         return new Catalogues(fish, swords, small, maps);
     }
 
@@ -50,14 +64,10 @@ internal static class MatchCatalogues
         sprite = "sword/" + id + "/" + stage, length = length, width = 0.25f, headsX = 0.4f, headsScale = 0.4f,
     };
 
-    private static EnvironmentData Map(int id, GameMode mode, params BossData[] bosses)
+    private static EnvironmentData Map(int id, GameMode mode, ParallaxLayer[] layers, params BossData[] bosses) => new()
     {
-        var map = new EnvironmentData
-        {
-            id = id, displayName = "Map " + id, icon = "map/" + id + "/bg", mode = mode,
-            top = 12, down = -12, left = -20, right = 20, background = "map/" + id + "/bg", edge = "map/" + id + "/edge",
-        };
-        map.bosses.AddRange(bosses);
-        return map;
-    }
+        id = id, displayName = "Map " + id, icon = "map/" + id + "/bg", mode = mode,
+        top = 12, down = -12, left = -20, right = 20, background = "map/" + id + "/bg", edge = "map/" + id + "/edge",
+        layers = layers, bosses = bosses,
+    };
 }

@@ -44,7 +44,7 @@ internal sealed class MatchHarness : IDisposable
 
         Catalogues = catalogues ?? MatchCatalogues.Create();
         World.Services.Set(Catalogues);
-        AINameGenerator.SetNames(new NamesList { names = { "Ana", "Bo", "Cy" } });
+        AINameGenerator.SetNames(new NamesList { names = ["Ana", "Bo", "Cy"] });
         Audio = new RecordingAudio();
         AudioController.Output = Audio;
     }

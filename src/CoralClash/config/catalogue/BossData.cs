@@ -4,14 +4,14 @@ namespace Puzzle;
 public sealed class BossData
 {
     /// <summary>The fish kind the boss is built from (its boss look and stats).</summary>
-    public int fishId;
+    public int fishId { get; init; }
 
     /// <summary>Levels above the player's, capped at the level cap.</summary>
-    public int bonusLevel;
+    public int bonusLevel { get; init; }
 
     /// <summary>Most bosses of this group alive at once; at least 1.</summary>
-    public int count = 1;
+    public int count { get; init; } = 1;
 
     /// <summary>Size of a boss relative to an ordinary fish of its kind.</summary>
-    public float scale = 1.6f;
+    public float scale { get; init; } = 1.6f;
 }

@@ -7,29 +7,29 @@ namespace Puzzle;
 public sealed class EnvironmentData : Unlockable
 {
     /// <summary>The kind of match the arena holds.</summary>
-    public GameMode mode;
+    public GameMode mode { get; init; }
 
     /// <summary>y of the top edge.</summary>
-    public float top;
+    public float top { get; init; }
 
     /// <summary>y of the bottom edge.</summary>
-    public float down;
+    public float down { get; init; }
 
     /// <summary>x of the left edge.</summary>
-    public float left;
+    public float left { get; init; }
 
     /// <summary>x of the right edge.</summary>
-    public float right;
+    public float right { get; init; }
 
     /// <summary>Sprite name of the water behind everything ("map/{i}/bg").</summary>
-    public string background = string.Empty;
+    public string background { get; init; } = string.Empty;
 
     /// <summary>The drifting layers, farthest first.</summary>
-    public List<ParallaxLayer> layers = new();
+    public IReadOnlyList<ParallaxLayer> layers { get; init; } = [];
 
     /// <summary>Sprite name of the visible border tile ("map/{i}/edge").</summary>
-    public string edge = string.Empty;
+    public string edge { get; init; } = string.Empty;
 
     /// <summary>The boss groups, in the order their waves are filled.</summary>
-    public List<BossData> bosses = new();
+    public IReadOnlyList<BossData> bosses { get; init; } = [];
 }

@@ -4,14 +4,19 @@ namespace Puzzle;
 public sealed class FishCatalogue
 {
     /// <summary>The fish kinds; the position is the fish id.</summary>
-    public List<FishData> fishs = new();
+    public IReadOnlyList<FishData> fishs { get; init; } = [];
 
     /// <summary>Ids of the kinds rivals never use; at least one kind stays for them.</summary>
-    public List<int> nonAI = new();
+    public IReadOnlyList<int> nonAI { get; init; } = [];
 
     /// <summary>The kind at position <paramref name="id"/>.</summary>
     public FishData GetFishData(int id) => fishs[id];
 
     /// <summary>True when rivals never use the kind.</summary>
-    public bool IsNonAI(int id) => nonAI.Contains(id);
+    public bool IsNonAI(int id)
+    {
+        for (int i = 0; i < nonAI.Count; i++)
+            if (nonAI[i] == id) return true;
+        return false;
+    }
 }

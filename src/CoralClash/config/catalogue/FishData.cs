@@ -7,50 +7,50 @@ namespace Puzzle;
 public sealed class FishData : Unlockable
 {
     /// <summary>The kind's tuning.</summary>
-    public FishStat stat = new();
+    public FishStat stat { get; init; } = new();
 
     /// <summary>Sprite name of the body ("fish/{id}").</summary>
-    public string sprite = string.Empty;
+    public string sprite { get; init; } = string.Empty;
 
     /// <summary>Sprite name of the head alone, stacked on swords and shown in the UI ("fish/{id}/head").</summary>
-    public string head = string.Empty;
+    public string head { get; init; } = string.Empty;
 
     /// <summary>Sprite name of the kind's boss look ("fish/{id}/boss").</summary>
-    public string bossSprite = string.Empty;
+    public string bossSprite { get; init; } = string.Empty;
 
     /// <summary>
     /// Sprite name of the body without its tail ("fish/{id}/body"); with <see cref="tailSprite"/> the fish is drawn
     /// in two pieces so the tail can wag. Empty draws <see cref="sprite"/> whole.
     /// </summary>
-    public string bodySprite = string.Empty;
+    public string bodySprite { get; init; } = string.Empty;
 
     /// <summary>Sprite name of the tail alone, its pivot at the joint ("fish/{id}/tail").</summary>
-    public string tailSprite = string.Empty;
+    public string tailSprite { get; init; } = string.Empty;
 
     /// <summary>Local x of the joint where the tail meets the body.</summary>
-    public float tailX;
+    public float tailX { get; init; }
 
     /// <summary>Local y of the joint where the tail meets the body.</summary>
-    public float tailY;
+    public float tailY { get; init; }
 
     /// <summary>Drawn width of the body.</summary>
-    public float spriteWidth;
+    public float spriteWidth { get; init; }
 
     /// <summary>Drawn height of the body.</summary>
-    public float spriteHeight;
+    public float spriteHeight { get; init; }
 
     /// <summary>Width of the body's trigger box, centred on the fish.</summary>
-    public float colliderWidth;
+    public float colliderWidth { get; init; }
 
     /// <summary>Height of the body's trigger box.</summary>
-    public float colliderHeight;
+    public float colliderHeight { get; init; }
 
     /// <summary>Local x of the snout, where the sword is attached.</summary>
-    public float snoutX;
+    public float snoutX { get; init; }
 
     /// <summary>Local y of the crown above the fish.</summary>
-    public float crownY;
+    public float crownY { get; init; }
 
     /// <summary>The kind's skills, in the order the fish calls them.</summary>
-    public List<SkillData> skills = new();
+    public IReadOnlyList<SkillData> skills { get; init; } = [];
 }

@@ -4,7 +4,7 @@ namespace Puzzle;
 public sealed class MapCatalogue
 {
     /// <summary>The maps; the position is the map index.</summary>
-    public List<EnvironmentData> environments = new();
+    public IReadOnlyList<EnvironmentData> environments { get; init; } = [];
 
     /// <summary>The map at position <paramref name="index"/>.</summary>
     public EnvironmentData GetData(int index) => environments[index];

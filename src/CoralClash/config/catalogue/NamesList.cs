@@ -4,5 +4,5 @@ namespace Puzzle;
 public sealed class NamesList
 {
     /// <summary>The names, all different.</summary>
-    public List<string> names = new();
+    public IReadOnlyList<string> names { get; init; } = [];
 }

@@ -10,10 +10,10 @@ namespace Puzzle;
 public sealed class SkillData
 {
     /// <summary>The skill class's name.</summary>
-    public string name = string.Empty;
+    public string name { get; init; } = string.Empty;
 
     /// <summary>The parameters, by the skill's field name.</summary>
-    public Dictionary<string, JsonElement> args = new();
+    public IReadOnlyDictionary<string, JsonElement> args { get; init; } = new Dictionary<string, JsonElement>();
 
     /// <summary>A whole-number parameter, or <paramref name="fallback"/> when it is not given.</summary>
     public int GetInt(string parameter, int fallback = 0) =>

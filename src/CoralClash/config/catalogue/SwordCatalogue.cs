@@ -4,7 +4,7 @@ namespace Puzzle;
 public sealed class SwordCatalogue
 {
     /// <summary>The sword kinds; the position is the sword id.</summary>
-    public List<SwordData> swords = new();
+    public IReadOnlyList<SwordData> swords { get; init; } = [];
 
     /// <summary>The kind at position <paramref name="id"/>.</summary>
     public SwordData GetSwordData(int id) => swords[id];

@@ -7,17 +7,17 @@ namespace Puzzle;
 public sealed class SwordStage
 {
     /// <summary>Sprite name ("sword/{id}/{stage}").</summary>
-    public string sprite = string.Empty;
+    public string sprite { get; init; } = string.Empty;
 
     /// <summary>Length of the blade's trigger box, from the hilt end.</summary>
-    public float length;
+    public float length { get; init; }
 
     /// <summary>Width of the blade's trigger box.</summary>
-    public float width;
+    public float width { get; init; }
 
     /// <summary>Local x of the "Heads" child where the stack of heads starts.</summary>
-    public float headsX;
+    public float headsX { get; init; }
 
     /// <summary>Scale of the "Heads" child, so that the stacked heads fit the blade.</summary>
-    public float headsScale = 1;
+    public float headsScale { get; init; } = 1;
 }

@@ -4,13 +4,13 @@ namespace Puzzle;
 public abstract class Unlockable
 {
     /// <summary>The catalogue id, equal to the entry's position; the saved lists store it.</summary>
-    public int id;
+    public int id { get; init; }
 
     /// <summary>The name shown to the player.</summary>
-    public string displayName = string.Empty;
+    public string displayName { get; init; } = string.Empty;
 
     /// <summary>Sprite name of the picture shown in the shop, unlock and map screens.</summary>
-    public string icon = string.Empty;
+    public string icon { get; init; } = string.Empty;
 
     /// <summary>"Bluefin (0)".</summary>
     public override string ToString() => displayName + " (" + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")";
