@@ -22,7 +22,7 @@ public sealed class FishManager : Behaviour
     public List<SmallFishKind> smallFishes = new();
 
     private readonly List<int> _nonAIIds = new();
-    private CoralContent? _content;
+    private IMatchTemplates? _content;
 
     /// <summary>The catalogue of the run, or null before it exists.</summary>
     public static FishManager? Instance => _instance;
@@ -31,7 +31,7 @@ public sealed class FishManager : Behaviour
     public static void ResetInstance() => _instance = null;
 
     /// <summary>Fills the catalogue from the loaded data.</summary>
-    public void Setup(FishCatalogue fish, SmallFishCatalogue small, CoralContent content)
+    public void Setup(FishCatalogue fish, SmallFishCatalogue small, IMatchTemplates content)
     {
         fishs = fish.fishs;
         nonAI = new List<FishData>();
@@ -55,7 +55,7 @@ public sealed class FishManager : Behaviour
         if (_instance == this) _instance = null;
     }
 
-    private CoralContent Content => _content ??= CoralContent.Of(World);
+    private IMatchTemplates Content => _content ??= IMatchTemplates.Of(World);
 
     /// <summary>A new fish of kind <paramref name="fishId"/> with sword <paramref name="swordId"/>, as a child of <paramref name="parent"/>.</summary>
     public Fish CreateFish(int fishId, int swordId, int level, Transform? parent, bool isAI)
