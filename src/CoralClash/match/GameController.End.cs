@@ -2,6 +2,7 @@ using System.Collections;
 using Consts;
 using Controllers;
 using Shoal.Coroutines;
+using Shoal.Diagnostics;
 
 namespace Puzzle;
 
@@ -24,13 +25,7 @@ public partial class GameController
             Victory();
             return;
         }
-        _ranked.Clear();
-        _ranked.AddRange(_fishes);
-        _ranked.Sort(ByScoreDescending);
-        bool qualified = false;
-        for (int i = 0; i < _ranked.Count && i < 5; i++)
-            if (_ranked[i] == _player) qualified = true;
-        if (qualified) Victory();
+        if (_ranking.IsInTop(_fishes, _player)) Victory();
         else Gameover();
     }
 
@@ -62,9 +57,13 @@ public partial class GameController
             ArenaPool.Of(World).ReturnAll();
             if (_player != null) MainController.ShowUIEndGame(_player, _gameMode, true);
         }
+        else if (ReloadScene != null)
+        {
+            ReloadScene();
+        }
         else
         {
-            GameScene.Reload(World);
+            Log.Warn(Category, "no scene reload is set; the match stays on its result");
         }
     }
 
@@ -92,7 +91,7 @@ public partial class GameController
     public void Clear()
     {
         GameInfo.InputBurstDown = false;
-        StopAllLoops();
+        _spawner.StopAllLoops();
         _player?.Stop();
         for (int i = 0; i < _fishes.Count; i++)
         {

@@ -143,8 +143,8 @@ public partial class GameController
         SetRoundTime();
         UpdateScoreBoard();
         if (_player != null) _player.Energy = _player.MaxEnergy;
-        StartRivalLoop();
-        StartAlgaeLoop();
+        _spawner.StartRivalLoop();
+        _spawner.StartAlgaeLoop();
         WireButtons();
         StartEnergyBarSetup();
     }
