@@ -22,8 +22,12 @@ public partial class GameController : Behaviour, IMatchSpawnHost
     private const string Category = "GameController";
     private static GameController? _instance;
 
-    /// <summary>The app, or null when the game scene runs on its own.</summary>
-    public IMatchApp? MainController;
+    /// <summary>The app, or null when the game scene runs on its own (the name is the app controller's, which implements it).</summary>
+    public IMatchApp? MainController
+    {
+        get => _app;
+        set => _app = value;
+    }
 
     /// <summary>The floating name label.</summary>
     public Template? nameLabel;
@@ -42,7 +46,8 @@ public partial class GameController : Behaviour, IMatchSpawnHost
     private GameMode _gameMode;
     private Fish? _player;
     private LevelBase _levelBase = null!;
-    private bool _isHasMainController;
+    private IMatchApp? _app;
+    private bool _hasApp;
     private bool _isPlaying;
     private Environment _environment = null!;
     private AIConfig _aiConfig = new();
@@ -104,17 +109,17 @@ public partial class GameController : Behaviour, IMatchSpawnHost
     public LevelBase Level => _levelBase;
 
     /// <summary>Whether the app was found.</summary>
-    public bool HasMainController => _isHasMainController;
+    public bool HasMainController => _hasApp;
 
     private static SaveGameData Save => DataManager.Instance.SaveGameData;
 
     /// <summary>Finds the app and the scene's holder and becomes the match of the scene.</summary>
     protected override void Awake()
     {
-        MainController = World.FindObjectOfType<IMatchApp>();
+        _app = World.FindObjectOfType<IMatchApp>();
         _levelBase = World.FindObjectOfType<LevelBase>() ?? throw new InvalidOperationException("the game scene has no LevelBase");
-        _isHasMainController = MainController != null;
-        MainController?.AttachMatch(this);
+        _hasApp = _app != null;
+        _app?.AttachMatch(this);
         rivalMarker ??= World.Templates.TryGet("RivalMarker", out var r) ? r : null;
         bossMarker ??= World.Templates.TryGet("BossMarker", out var b) ? b : null;
         nameLabel ??= World.Templates.TryGet("PlayerName", out var n) ? n : null;
@@ -122,7 +127,7 @@ public partial class GameController : Behaviour, IMatchSpawnHost
         _ranking = new MatchRanking(_levelBase.ScoreBoard, crowns);
         _steering = new PlayerSteering(_levelBase.joystick);
         _instance = this;
-        Log.Info(Category, "Is Has Main Controller: " + _isHasMainController);
+        Log.Info(Category, "Is Has Main Controller: " + _hasApp);
     }
 
     /// <summary>Forgets itself as the match.</summary>
@@ -185,7 +190,7 @@ public partial class GameController : Behaviour, IMatchSpawnHost
             Log.Warn(Category, "saved map " + save.currentMap.ToString(CultureInfo.InvariantCulture) + " is not in the catalogue; using map 0");
             save.currentMap = 0;
         }
-        return maps.LoadEnvironment(save.currentMap, () => MainController?.HideAllForMatch());
+        return maps.LoadEnvironment(save.currentMap, () => _app?.HideAllForMatch());
     }
 
     private void StartSurvivalRound(SaveGameData save)
@@ -194,7 +199,7 @@ public partial class GameController : Behaviour, IMatchSpawnHost
         int smallId = Random.Range(0, fishManager.smallFishes.Count);
         save.smallFishes.Add(smallId);
         if (save.survivalRound == 0) save.totalScore = 0;
-        MainController?.ShowSmallFishPopup(smallId);
+        _app?.ShowSmallFishPopup(smallId);
         _levelBase.RoundInfo.ShowRoundNumber();
     }
 
