@@ -9,7 +9,7 @@ namespace Controllers;
 /// it; while those are not built, each call here logs what it would show and answers at once (no ad is ever
 /// shown, so a "show interstitial" continues immediately).
 /// </summary>
-public class MainController : Behaviour
+public class MainController : Behaviour, IMatchApp
 {
     /// <summary>The match controller of the open game scene, or null.</summary>
     public GameController? Game;
@@ -45,6 +45,9 @@ public class MainController : Behaviour
 
     /// <summary>Returns every pooled arena object and opens the end-of-match screen.</summary>
     public virtual void ShowUIEndGame(Fish player, GameMode gameMode, bool result) => LastEndGameResult = result;
+
+    /// <summary>Remembers the open match.</summary>
+    void IMatchApp.AttachMatch(GameController game) => Game = game;
 
     /// <summary>Registers this controller (tests may build it in a scene; the boot flow makes the real one).</summary>
     protected override void Awake() => World.DontDestroyOnLoad(GameObject);

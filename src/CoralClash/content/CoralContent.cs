@@ -7,9 +7,9 @@ namespace Puzzle;
 /// <summary>
 /// How every arena object is assembled from the designers' catalogues: a template per fish kind, per boss group,
 /// per sword stage, per small-fish kind and per map, and the pooled items ("Algae", "FishBone", …). Registered
-/// once per world; the catalogue managers find it through <see cref="Of"/>.
+/// once per world, also as the match's <see cref="IMatchTemplates"/>, through which the catalogue managers find it.
 /// </summary>
-public sealed class CoralContent
+public sealed class CoralContent : IMatchTemplates
 {
     private readonly Template[] _fish;
     private readonly Template[][] _bosses;
@@ -78,6 +78,7 @@ public sealed class CoralContent
     {
         var content = new CoralContent(world, catalogues);
         world.Services.Set(content);
+        world.Services.Set<IMatchTemplates>(content);
         return content;
     }
 

@@ -69,7 +69,7 @@ public sealed class Environment : Behaviour
         Log.Info("Environment", string.Format(CultureInfo.InvariantCulture,
             "Create boss. Player level: {0}. Max level: {1}. Min between: {2}", playerLevel, m, Math.Min(playerLevel, m)));
         _created.Clear();
-        var content = CoralContent.Of(World);
+        var content = IMatchTemplates.Of(World);
         for (int i = 0; i < bosses.Count; i++)
         {
             var group = bosses[i];

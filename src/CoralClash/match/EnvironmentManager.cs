@@ -62,7 +62,7 @@ public sealed class EnvironmentManager : Behaviour
             Log.Info("EnvironmentManager", string.Format(CultureInfo.InvariantCulture, "Init new environment {0}", index));
             if (_environment != null && !_environment.IsDestroyed) World.DestroyImmediate(_environment.GameObject);
             _currentEnvironment = index;
-            var obj = World.Instantiate(CoralContent.Of(World).Arena(index), Transform);
+            var obj = World.Instantiate(IMatchTemplates.Of(World).Arena(index), Transform);
             _environment = obj.GetComponent<Environment>()!;
         }
         callback?.Invoke();

@@ -22,14 +22,14 @@ public sealed class FishManager : Behaviour
     public IReadOnlyList<SmallFishKind> smallFishes = [];
 
     private readonly List<int> _nonAIIds = new();
-    private CoralContent? _content;
+    private IMatchTemplates? _content;
 
     /// <summary>The catalogue of the run, or null before it exists.</summary>
     public static FishManager? Instance => GameSession.Current.Find<FishManager>();
 
 
     /// <summary>Fills the catalogue from the loaded data.</summary>
-    public void Setup(FishCatalogue fish, SmallFishCatalogue small, CoralContent content)
+    public void Setup(FishCatalogue fish, SmallFishCatalogue small, IMatchTemplates content)
     {
         fishs = fish.fishs;
         nonAI = new List<FishData>();
@@ -53,7 +53,7 @@ public sealed class FishManager : Behaviour
         GameSession.Current.Clear(this);
     }
 
-    private CoralContent Content => _content ??= CoralContent.Of(World);
+    private IMatchTemplates Content => _content ??= IMatchTemplates.Of(World);
 
     /// <summary>A new fish of kind <paramref name="fishId"/> with sword <paramref name="swordId"/>, as a child of <paramref name="parent"/>.</summary>
     public Fish CreateFish(int fishId, int swordId, int level, Transform? parent, bool isAI)

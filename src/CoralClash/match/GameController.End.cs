@@ -2,6 +2,7 @@ using System.Collections;
 using Consts;
 using Controllers;
 using Shoal.Coroutines;
+using Shoal.Diagnostics;
 
 namespace Puzzle;
 
@@ -24,13 +25,7 @@ public partial class GameController
             Victory();
             return;
         }
-        _ranked.Clear();
-        _ranked.AddRange(_fishes);
-        _ranked.Sort(ByScoreDescending);
-        bool qualified = false;
-        for (int i = 0; i < _ranked.Count && i < 5; i++)
-            if (_ranked[i] == _player) qualified = true;
-        if (qualified) Victory();
+        if (_ranking.IsInTop(_fishes, _player)) Victory();
         else Gameover();
     }
 
@@ -56,15 +51,19 @@ public partial class GameController
     private IEnumerator AfterVictory()
     {
         yield return new WaitForSecondsRealtime(1.25f);
-        if (MainController != null)
+        if (_app != null)
         {
             _levelBase.Victory.Hide();
             ArenaPool.Of(World).ReturnAll();
-            if (_player != null) MainController.ShowUIEndGame(_player, _gameMode, true);
+            if (_player != null) _app.ShowUIEndGame(_player, _gameMode, true);
+        }
+        else if (ReloadScene != null)
+        {
+            ReloadScene();
         }
         else
         {
-            GameScene.Reload(World);
+            Log.Warn(Category, "no scene reload is set; the match stays on its result");
         }
     }
 
@@ -82,17 +81,17 @@ public partial class GameController
             save.smallFishes.Clear();
         }
         MatchStats.Of(World).EndMatch(GameoverResult, _player);
-        if (MainController == null) return;
+        if (_app == null) return;
         _levelBase.ReviveHandle.Hide();
         ArenaPool.Of(World).ReturnAll();
-        if (_player != null) MainController.ShowUIEndGame(_player, _gameMode, false);
+        if (_player != null) _app.ShowUIEndGame(_player, _gameMode, false);
     }
 
     /// <summary>Stops the arena: the loops end, the player stops, every other living fish dies a forced death.</summary>
     public void Clear()
     {
         GameInfo.InputBurstDown = false;
-        StopAllLoops();
+        _spawner.StopAllLoops();
         _player?.Stop();
         for (int i = 0; i < _fishes.Count; i++)
         {
@@ -121,13 +120,13 @@ public partial class GameController
     {
         yield return new WaitForSecondsRealtime(1.25f);
         if (IsDestroyed || _ended) yield break;
-        if (MainController == null)
+        if (_app == null)
         {
             // Without the app there is no ad to pay for a revive.
             Gameover();
             yield break;
         }
-        MainController.ShowInterstitial("Die", () =>
+        _app.ShowInterstitial("Die", () =>
         {
             if (_ended) return;
             if (_player != null && _player.CanReviveAd) _levelBase.ReviveHandle.Show();
@@ -161,7 +160,7 @@ public partial class GameController
     {
         if (_buttonsWired) return;
         _buttonsWired = true;
-        _levelBase.OnPausePressed = () => MainController?.ShowPausePopup();
+        _levelBase.OnPausePressed = () => _app?.ShowPausePopup();
         var revive = _levelBase.ReviveHandle;
         revive.OnRevivePressed = OnRevivePressed;
         revive.OnSkipPressed = () =>
@@ -176,12 +175,12 @@ public partial class GameController
     {
         var revive = _levelBase.ReviveHandle;
         revive.Pause();
-        if (MainController == null)
+        if (_app == null)
         {
             revive.UnPause();
             return;
         }
-        MainController.ShowRewardedVideo("Revive", () =>
+        _app.ShowRewardedVideo("Revive", () =>
         {
             if (_player == null) return;
             _isPlaying = true;

@@ -132,7 +132,7 @@ public partial class GameController
     /// <summary>Reports a tutorial step to analytics, only with the app controller.</summary>
     public void LogTutorialStep(int step)
     {
-        if (_isHasMainController) TamoToolKit.TamoAnalytics.TutorialStep(step);
+        if (_hasApp) TamoToolKit.TamoAnalytics.TutorialStep(step);
     }
 
     /// <summary>Starts the real match once the tutorial has played.</summary>
@@ -143,8 +143,8 @@ public partial class GameController
         SetRoundTime();
         UpdateScoreBoard();
         if (_player != null) _player.Energy = _player.MaxEnergy;
-        StartRivalLoop();
-        StartAlgaeLoop();
+        _spawner.StartRivalLoop();
+        _spawner.StartAlgaeLoop();
         WireButtons();
         StartEnergyBarSetup();
     }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Consts;
 using Controllers;
 using Puzzle.AI;
@@ -11,24 +10,23 @@ using TamoToolKit;
 namespace Puzzle;
 
 /// <summary>
-/// Runs one match in the game scene: loads the selected map's arena, creates the player's fish, fills the
-/// arena with rivals and keeps it stocked (rivals, algae, shield pickups, ad fish), steers the player from the
-/// stick each fixed step, counts the round down, starts boss waves, keeps the board and crowns current and
-/// hands over to the match end. It runs with the app controller (<see cref="MainController"/>) or without it,
-/// in which case it shows no popups, no ads and no end screen. One per game scene, reached through <see cref="Instance"/>.
+/// Runs one match in the game scene: loads the selected map's arena, creates the player's fish, has the
+/// <see cref="MatchSpawner"/> fill the arena and keep it stocked, steers the player each fixed step
+/// (<see cref="PlayerSteering"/>), counts the round down (<see cref="RoundClock"/>), keeps the board and crowns
+/// current (<see cref="MatchRanking"/>) and hands over to the match end. It talks to the app through
+/// <see cref="IMatchApp"/> when one is found, else it shows no popups, no ads and no end screen. One per game
+/// scene, reached through <see cref="Instance"/>.
 /// </summary>
-public partial class GameController : Behaviour
+public partial class GameController : Behaviour, IMatchSpawnHost
 {
     private const string Category = "GameController";
 
-    /// <summary>The app controller, or null when the game scene runs on its own.</summary>
-    public MainController? MainController;
-
-    /// <summary>The off-screen marker attached to rivals and ad fish.</summary>
-    public Template? rivalMarker;
-
-    /// <summary>The marker attached to bosses.</summary>
-    public Template? bossMarker;
+    /// <summary>The app, or null when the game scene runs on its own (the name is the app controller's, which implements it).</summary>
+    public IMatchApp? MainController
+    {
+        get => _app;
+        set => _app = value;
+    }
 
     /// <summary>The floating name label.</summary>
     public Template? nameLabel;
@@ -36,42 +34,61 @@ public partial class GameController : Behaviour
     /// <summary>Crown markers: index 0 marks the leader, 1 the second, and so on.</summary>
     public List<Crown> crowns = new();
 
+    /// <summary>Loads the game scene again: a match without the app starts over after a win. The scene builder sets it.</summary>
+    public Action? ReloadScene;
+
     private readonly List<Fish> _fishes = new(10);
-    private readonly List<Algae> _algaes = new(25);
-    private readonly List<ShieldAd> _shields = new(5);
-    private readonly List<Fish> _fishesAd = new(5);
-    private readonly List<Fish> _ranked = new(16);
-    private readonly List<Fish> _top = new(5);
+    private readonly MatchSpawner _spawner;
+    private readonly RoundClock _clock = new();
+    private MatchRanking _ranking = null!;
+    private PlayerSteering _steering = null!;
     private GameMode _gameMode;
     private Fish? _player;
-    private float _roundTime;
     private LevelBase _levelBase = null!;
-    private bool _isHasMainController;
+    private IMatchApp? _app;
+    private bool _hasApp;
     private bool _isPlaying;
     private Environment _environment = null!;
     private AIConfig _aiConfig = new();
+
+    /// <summary>A controller whose spawner stocks its own ranked list.</summary>
+    public GameController() => _spawner = new MatchSpawner(this, this, _fishes);
 
     /// <summary>The controller of the open game scene, or null.</summary>
     public static GameController? Instance => GameSession.Current.Find<GameController>();
 
 
+    /// <summary>The off-screen marker attached to rivals and ad fish.</summary>
+    public Template? rivalMarker
+    {
+        get => _spawner.RivalMarker;
+        set => _spawner.RivalMarker = value;
+    }
+
+    /// <summary>The marker attached to bosses.</summary>
+    public Template? bossMarker
+    {
+        get => _spawner.BossMarker;
+        set => _spawner.BossMarker = value;
+    }
+
     /// <summary>Every ranked fish: the player, living rivals and living bosses (the AI's shared enemy list).</summary>
     public IReadOnlyList<Fish> Fishes => _fishes;
 
     /// <summary>Algae lying in the arena.</summary>
-    public IReadOnlyList<Algae> Algaes => _algaes;
+    public IReadOnlyList<Algae> Algaes => _spawner.Algaes;
 
     /// <summary>Shield pickups lying in the arena.</summary>
-    public IReadOnlyList<ShieldAd> Shields => _shields;
+    public IReadOnlyList<ShieldAd> Shields => _spawner.Shields;
 
     /// <summary>Ad fish spawned in this match (never removed).</summary>
-    public IReadOnlyList<Fish> FishesAd => _fishesAd;
+    public IReadOnlyList<Fish> FishesAd => _spawner.FishesAd;
 
     /// <summary>The player's fish, or null before it is created.</summary>
     public Fish? Player => _player;
 
     /// <summary>Seconds left in the round.</summary>
-    public float RoundTime => _roundTime;
+    public float RoundTime => _clock.Left;
 
     /// <summary>True while the round runs.</summary>
     public bool IsPlaying => _isPlaying;
@@ -88,25 +105,26 @@ public partial class GameController : Behaviour
     /// <summary>The scene's screen and camera holder.</summary>
     public LevelBase Level => _levelBase;
 
-    /// <summary>Whether the app controller was found.</summary>
-    public bool HasMainController => _isHasMainController;
+    /// <summary>Whether the app was found.</summary>
+    public bool HasMainController => _hasApp;
 
     private static SaveGameData Save => DataManager.Instance.SaveGameData;
 
-    private int PlayerLevel => _player?.level ?? 0;
-
-    /// <summary>Finds the app controller and the scene's holder and becomes the match of the scene.</summary>
+    /// <summary>Finds the app and the scene's holder and becomes the match of the scene.</summary>
     protected override void Awake()
     {
-        MainController = World.FindObjectOfType<MainController>();
+        _app = World.FindObjectOfType<IMatchApp>();
         _levelBase = World.FindObjectOfType<LevelBase>() ?? throw new InvalidOperationException("the game scene has no LevelBase");
-        _isHasMainController = MainController != null;
-        if (MainController != null) MainController.Game = this;
+        _hasApp = _app != null;
+        _app?.AttachMatch(this);
         rivalMarker ??= World.Templates.TryGet("RivalMarker", out var r) ? r : null;
         bossMarker ??= World.Templates.TryGet("BossMarker", out var b) ? b : null;
         nameLabel ??= World.Templates.TryGet("PlayerName", out var n) ? n : null;
+        _spawner.BossNotice = _levelBase.BossNotice;
+        _ranking = new MatchRanking(_levelBase.ScoreBoard, crowns);
+        _steering = new PlayerSteering(_levelBase.joystick);
         GameSession.Current.Set(this);
-        Log.Info(Category, "Is Has Main Controller: " + _isHasMainController);
+        Log.Info(Category, "Is Has Main Controller: " + _hasApp);
     }
 
     /// <summary>Forgets itself as the match.</summary>
@@ -134,12 +152,13 @@ public partial class GameController : Behaviour
         TamoLevelTracking.LogLevelStart(save.level, LevelTrackingMode.Normal, -1, -1);
         _isPlaying = true;
         _gameMode = _environment.mode;
+        _spawner.Begin(_environment, _aiConfig, _gameMode);
 
         if (_gameMode == GameMode.Survival) StartSurvivalRound(save);
 
         if (GameInfo.IsTutorial)
         {
-            _roundTime = 999999f;
+            _clock.Set(999999f);
             GameInfo.IsTutorial = false;
             TutorialManager.CheckTutorial(0);
         }
@@ -150,10 +169,10 @@ public partial class GameController : Behaviour
             Prewarm();
             SetRoundTime();
             UpdateScoreBoard();
-            StartRivalLoop();
-            StartAlgaeLoop();
-            if (save.gamePlayed >= GameConfig.Instance.levelStartShowShieldAd) StartShieldLoop();
-            if (save.gamePlayed >= GameConfig.Instance.levelStartShowFishAd) StartFishAdLoop();
+            _spawner.StartRivalLoop();
+            _spawner.StartAlgaeLoop();
+            if (save.gamePlayed >= GameConfig.Instance.levelStartShowShieldAd) _spawner.StartShieldLoop();
+            if (save.gamePlayed >= GameConfig.Instance.levelStartShowFishAd) _spawner.StartFishAdLoop();
             WireButtons();
             StartEnergyBarSetup();
         }
@@ -168,10 +187,7 @@ public partial class GameController : Behaviour
             Log.Warn(Category, "saved map " + save.currentMap.ToString(CultureInfo.InvariantCulture) + " is not in the catalogue; using map 0");
             save.currentMap = 0;
         }
-        return maps.LoadEnvironment(save.currentMap, () =>
-        {
-            if (MainController != null) MainController.HideAllForMatch();
-        });
+        return maps.LoadEnvironment(save.currentMap, () => _app?.HideAllForMatch());
     }
 
     private void StartSurvivalRound(SaveGameData save)
@@ -180,7 +196,7 @@ public partial class GameController : Behaviour
         int smallId = Random.Range(0, fishManager.smallFishes.Count);
         save.smallFishes.Add(smallId);
         if (save.survivalRound == 0) save.totalScore = 0;
-        MainController?.ShowSmallFishPopup(smallId);
+        _app?.ShowSmallFishPopup(smallId);
         _levelBase.RoundInfo.ShowRoundNumber();
     }
 
@@ -189,21 +205,10 @@ public partial class GameController : Behaviour
     {
         if (!_isPlaying || _player == null || !_player.IsAlive) return;
         float dt = Time.DeltaTime;
-        var d = _levelBase.joystick.Direction;
-        if (d.LengthSquared() >= 1e-10f)
-        {
-            var target = Shoal.Core.Transform.FromAngle(MathF.Atan2(d.Y, d.X) * (180f / MathF.PI));
-            var t = _player.Transform;
-            t.Rotation = Quaternion.Slerp(t.Rotation, target, dt * GameConfig.Instance.playerTurnSpeed);
-            _player.direction = t.Right.X < 0f ? -1 : 1;
-            _player.UpdateDirection();
-        }
-        if (GameInfo.InputBurstDown) _player.StartBurst();
-        else _player.StopBurst();
-
-        _roundTime -= dt;
-        _levelBase.RoundInfo.UpdateTime(_roundTime);
-        if (_roundTime <= 0f)
+        _steering.Steer(_player, dt, GameConfig.Instance.playerTurnSpeed, GameInfo.InputBurstDown);
+        bool timeUp = _clock.Tick(dt);
+        _levelBase.RoundInfo.UpdateTime(_clock.Left);
+        if (timeUp)
         {
             _isPlaying = false;
             CalculateResult();
@@ -221,32 +226,12 @@ public partial class GameController : Behaviour
     }
 
     /// <summary>Sets the round time for the mode: fixed in normal matches, one step longer per survival round up to the cap.</summary>
-    public virtual void SetRoundTime()
-    {
-        var c = GameConfig.Instance;
-        _roundTime = _gameMode == GameMode.Normal
-            ? c.defaultRoundTime
-            : Math.Min(c.survivalSecondPerRound * (Save.survivalRound + 1), c.survivalMaxRoundTime);
-    }
-
-    private static readonly Comparison<Fish> ByScoreDescending = static (a, b) => b.Score.CompareTo(a.Score);
+    public virtual void SetRoundTime() => _clock.Set(RoundClock.LengthFor(_gameMode, Save.survivalRound, GameConfig.Instance));
 
     /// <summary>Refreshes the board with the best five, every fish's best place, and the crowns.</summary>
     public void UpdateScoreBoard()
     {
-        _ranked.Clear();
-        _ranked.AddRange(_fishes);
-        _ranked.Sort(ByScoreDescending);
-        _top.Clear();
-        for (int i = 0; i < _ranked.Count && i < 5; i++) _top.Add(_ranked[i]);
-        _levelBase.ScoreBoard.UpdateRanking(_top);
-        for (int i = 0; i < _fishes.Count; i++) _fishes[i].UpdateRanking(99);
-        for (int i = 0; i < _top.Count; i++) _top[i].UpdateRanking(i + 1);
-        for (int k = 0; k < crowns.Count; k++)
-        {
-            if (k < _top.Count) crowns[k].SetTarget(_top[k]);
-            else crowns[k].ClearTarget();
-        }
+        _ranking.Update(_fishes);
         MatchStats.Of(World).Capture(_player);
     }
 
@@ -260,6 +245,24 @@ public partial class GameController : Behaviour
 
     /// <summary>Zooms the camera by <paramref name="amount"/> over <paramref name="duration"/> seconds.</summary>
     public void ZoomCamera(float amount, float duration) => _levelBase.ZoomCamera(amount, duration);
+
+    /// <summary>Spawns <c>prewarmFish</c> rivals at the player's level.</summary>
+    public void Prewarm() => _spawner.Prewarm();
+
+    /// <summary>Creates one rival of a random kind at <paramref name="level"/> (capped at the level cap), away from the player.</summary>
+    public Fish SpawnFish(int level) => _spawner.SpawnFish(level);
+
+    /// <summary>Creates one ad fish: no sword, only the ad-transform skill, not ranked.</summary>
+    public Fish SpawnFishAd(int level) => _spawner.SpawnFishAd(level);
+
+    /// <summary>Fills the arena's boss groups and places the new bosses away from the player.</summary>
+    public void SpawnBoss(int level) => _spawner.SpawnBoss(level);
+
+    /// <summary>Starts a boss wave when the player's kills reach a multiple of <c>killRequiredForBossAppear</c> (0: never).</summary>
+    public void CheckBoss() => _spawner.CheckBoss();
+
+    /// <summary>Hides the match's ad fish and shield pickups until a rewarded ad is ready again.</summary>
+    public void DeActiveAdsElement() => _spawner.DeActiveAdsElement();
 
     private void Vibrate(long milliseconds) => World.Services.Find<IDevice>()?.Vibrate(milliseconds);
 }

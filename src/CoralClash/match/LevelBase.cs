@@ -1,4 +1,3 @@
-using Controllers;
 using Shoal.Core;
 
 namespace Puzzle;
@@ -28,7 +27,7 @@ public sealed class LevelBase : Behaviour
     public FollowCamera camera = null!;
 
     /// <summary>The player's energy bar.</summary>
-    public EnergyBar EnergyBar = null!;
+    public IEnergyBar EnergyBar = null!;
 
     /// <summary>The live board.</summary>
     public ScoreBoard ScoreBoard = null!;

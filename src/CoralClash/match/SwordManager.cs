@@ -41,7 +41,7 @@ public sealed class SwordManager : Behaviour
 
     /// <summary>The template of the stage a fish of <paramref name="level"/> carries (level 0 → stage 1, 1 → 2, else 3).</summary>
     public static Template TemplateFor(World world, SwordData data, int level) =>
-        CoralContent.Of(world).Sword(data.id, StageOf(level));
+        IMatchTemplates.Of(world).Sword(data.id, StageOf(level));
 
     /// <summary>The growth stage, 1 to 3, of a fish level, as <see cref="SwordData.GetSword"/> picks it.</summary>
     public static int StageOf(int level) => level switch

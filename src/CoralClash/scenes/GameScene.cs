@@ -55,6 +55,7 @@ public static class GameScene
         if (bot) holder.AddComponent(new BotPilot());
         var controller = world.CreateObject("GameController").AddComponent(new GameController());
         controller.crowns.AddRange(crowns);
+        controller.ReloadScene = () => Reload(world);
         return controller;
     }
 

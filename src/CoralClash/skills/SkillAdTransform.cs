@@ -1,4 +1,3 @@
-using Controllers;
 using Shoal.Core;
 using TamoToolKit;
 
@@ -34,7 +33,7 @@ public class SkillAdTransform : Skill
         var game = GameController.Instance;
         game?.DeActiveAdsElement();
         World.Time.TimeScale = 0f;
-        var main = World.FindObjectOfType<MainController>();
+        var main = World.FindObjectOfType<IMatchApp>();
         int fishId = owner.id;
         if (main == null)
         {

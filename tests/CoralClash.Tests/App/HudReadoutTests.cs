@@ -25,7 +25,7 @@ public sealed class HudReadoutTests
     {
         using var h = new MatchHarness(Calm);
         h.StartMatch();
-        var bar = h.Level.EnergyBar;
+        var bar = Assert.IsType<EnergyBar>(h.Level.EnergyBar);
         bar.Init(max);
         Assert.Equal(1f, bar.slider!.FillAmount);
         bar.Set(energy);
@@ -40,7 +40,7 @@ public sealed class HudReadoutTests
         using var h = new MatchHarness(Calm);
         h.StartMatch();
         h.Step();
-        var bar = h.Level.EnergyBar;
+        var bar = Assert.IsType<EnergyBar>(h.Level.EnergyBar);
         Assert.Equal(h.Player.MaxEnergy, bar.Max);
         Assert.Equal(1f, bar.slider!.FillAmount);
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Shoal.Core;
+using Puzzle;
 using Shoal.UI;
 
 namespace Controllers;
@@ -8,7 +9,7 @@ namespace Controllers;
 /// The player's energy bar on the match screen: its maximum is set once the player has started, and each change of
 /// the player's energy moves the fill. The number ("12/100") is kept up to date but hidden while playing.
 /// </summary>
-public sealed class EnergyBar : Behaviour
+public sealed class EnergyBar : Behaviour, IEnergyBar
 {
     /// <summary>The bar's fill: a horizontally filled image whose fill amount is the energy's share.</summary>
     public Image? slider;
