@@ -19,10 +19,10 @@ public static class GameScene
 
     /// <summary>Registers the scene's builder with the world's scene manager.</summary>
     public static void Register(World world, bool bot = false) =>
-        SceneManager.For(world).Register(Name, (w, _) => Build(w, bot));
+        SceneManager.Of(world).Register(Name, (w, _) => Build(w, bot));
 
     /// <summary>Loads the game scene again (at the end of this frame).</summary>
-    public static void Reload(World world) => SceneManager.For(world).LoadScene(Name);
+    public static void Reload(World world) => SceneManager.Of(world).LoadScene(Name);
 
     /// <summary>Fills the active scene with a match; <paramref name="bot"/> lets the demo pilot steer the player.</summary>
     public static GameController Build(World world, bool bot)
