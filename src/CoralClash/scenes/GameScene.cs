@@ -51,8 +51,9 @@ public static class GameScene
             if (crown != null) crowns.Add(crown);
         }
 
-        // The pilot steps before the controller, so the stick it sets is read in the same step.
-        if (bot) holder.AddComponent(new BotPilot());
+        // The pilot must step before the controller, so the stick it sets is read in the same step; its order says so
+        // instead of leaning on it being created first.
+        if (bot) holder.AddComponent(new BotPilot { UpdateOrder = -1 });
         var controller = world.CreateObject("GameController").AddComponent(new GameController());
         controller.crowns.AddRange(crowns);
         return controller;

@@ -10,8 +10,9 @@ namespace Shoal.Core;
 /// All objects of a running game, their clock, random source and engine services, stepped one frame at a time.
 /// One frame: input → fixed steps (fixed updates, physics, contacts, fixed-update waits) → Start of new behaviours →
 /// updates → coroutines → tweens and delayed calls → late updates → animation → draw → end-of-frame waits →
-/// deferred destroys. Objects created, destroyed or (de)activated during a callback join or leave the update lists
-/// only at those points, never while a list is being walked.
+/// deferred destroys. Behaviours are called by their <see cref="Behaviour.UpdateOrder"/>, then in the order they
+/// started. Objects created, destroyed or (de)activated during a callback join or leave the update lists only at
+/// those points, never while a list is being walked.
 /// </summary>
 public sealed partial class World
 {
