@@ -50,12 +50,12 @@ public sealed class ArenaPhysicsBench : IBenchmark
     {
         var clock = new ManualWallClock(new DateTime(2026, 1, 5, 12, 0, 0, DateTimeKind.Utc));
         var timer = new PhysicsTimer();
-        var world = BenchMatch.Build(seed, clock, rivals, withAssets: false, w =>
-        {
-            w.AddSystem(timer.Start);
-            timer.Physics = Physics2DSystem.Of(w);
-            w.AddSystem(timer.Stop);
-        });
+        // Physics is the only standard system with a fixed step, so markers before and after the list bracket it.
+        var systems = new List<Func<World, IWorldSystem>> { _ => timer.Start };
+        systems.AddRange(EngineSystems.Standard);
+        systems.Add(_ => timer.Stop);
+        var world = BenchMatch.Build(seed, clock, rivals, withAssets: false, systems);
+        timer.Physics = Physics2DSystem.Of(world);
         void Frame()
         {
             clock.Advance(TimeSpan.FromSeconds(FrameTime));

@@ -15,15 +15,14 @@ internal static class BenchMatch
 {
     /// <summary>
     /// Builds the match: a long round, spawn shields on, and with <paramref name="rivals"/> a prewarmed crowd of that
-    /// size. <paramref name="beforeScene"/> may add systems before the scene's own; <paramref name="withAssets"/>
+    /// size. <paramref name="systems"/> replaces the world's engine systems (the standard list unless given); <paramref name="withAssets"/>
     /// registers the resource store, which is where the rivals' behaviour tree comes from.
     /// </summary>
-    public static World Build(int seed, IWallClock clock, int? rivals, bool withAssets, Action<World>? beforeScene = null)
+    public static World Build(int seed, IWallClock clock, int? rivals, bool withAssets, IReadOnlyList<Func<World, IWorldSystem>>? systems = null)
     {
         string assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var log = NullLogger.Instance;
-        var world = new World(new WorldOptions { Logger = log, WallClock = clock, Random = new SeededRandom(seed), InitialSceneName = "Game" });
-        beforeScene?.Invoke(world);
+        var world = new World(new WorldOptions { Logger = log, WallClock = clock, Random = new SeededRandom(seed), InitialSceneName = "Game", Systems = systems ?? EngineSystems.Standard });
         var preferences = new MemoryPreferences();
         world.Services.Set<IPreferences>(preferences);
         if (withAssets) world.Services.Set<IResourceStore>(new ResourceStore(log, assets));

@@ -18,6 +18,6 @@ internal sealed class BenchPickup : PooledBehaviour
     {
         var p = Transform.LocalPosition;
         Transform.LocalPosition = p with { Y = p.Y + 0.01f };
-        if (++_age >= _lifetime) ObjectPool.For(World).Despawn(GameObject);
+        if (++_age >= _lifetime) ObjectPool.Of(World).Despawn(GameObject);
     }
 }

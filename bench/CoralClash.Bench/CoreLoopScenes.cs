@@ -31,7 +31,7 @@ internal static class CoreLoopScenes
     // restart, a counter, and delayed calls that re-arm themselves (each re-arm is a new tween, taken from the free list).
     private static void BuildTweens(World world, int count)
     {
-        var tweens = TweenSystem.For(world);
+        var tweens = TweenSystem.Of(world);
         var counters = new float[count];
         for (int i = 0; i < count; i++)
         {
@@ -55,7 +55,7 @@ internal static class CoreLoopScenes
     // keep 1,000 in play: about 30 despawns and spawns per frame, each with its pool hooks.
     private static void BuildPoolChurn(World world, int count)
     {
-        var pool = ObjectPool.For(world);
+        var pool = ObjectPool.Of(world);
         pool.Register(new Template("Pickup", root => root.AddComponent<BenchPickup>()), prewarm: count / 10);
         world.CreateObject("spawner").AddComponent(new BenchSpawner(pool, "Pickup", count));
     }

@@ -89,7 +89,7 @@ public sealed class MatchBench : IBenchmark
 
     private static int PoolSpawns(World world)
     {
-        var pool = Shoal.Pooling.ObjectPool.For(world);
+        var pool = Shoal.Pooling.ObjectPool.Of(world);
         int n = 0;
         foreach (var item in pool.ItemNames) n += pool.CountSpawned(item);
         return n;

@@ -78,7 +78,7 @@ public sealed class RaylibRenderer : IWorldSystem
         {
             RL.ClearBackground(Background.ToRl());
             World.Draw(_world, view);
-            if (_world.Services.Find<EventSystem>() is { } events) Ui.Draw(events);
+            if (_world.GetSystem<EventSystem>() is { } events) Ui.Draw(events);
             for (int i = 0; i < _overlays.Count; i++) _overlays[i]();
             if (_capturePath != null)
             {

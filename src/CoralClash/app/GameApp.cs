@@ -103,7 +103,7 @@ public sealed class GameApp : IDisposable
     /// <summary>Opens a scene by name on the first frame; an unknown name is logged and nothing opens.</summary>
     public void OpenScene(string name)
     {
-        var scenes = SceneManager.For(World);
+        var scenes = SceneManager.Of(World);
         if (!scenes.IsRegistered(name))
         {
             Log.Error("GameApp", "no scene named \"" + name + "\"; known: " + string.Join(", ", scenes.SceneNames));

@@ -16,7 +16,7 @@ public readonly struct ArenaPool
     private ArenaPool(World world)
     {
         _world = world;
-        _pool = ObjectPool.For(world);
+        _pool = ObjectPool.Of(world);
     }
 
     /// <summary>The world's arena pool.</summary>

@@ -14,7 +14,7 @@ public static class ContactDemoScene
 
     /// <summary>Registers the scene's builder with the world's scene manager.</summary>
     public static void Register(World world) =>
-        SceneManager.For(world).Register(Name, (w, _) => w.Services.Set(ContactDemo.Build(w)));
+        SceneManager.Of(world).Register(Name, (w, _) => w.Services.Set(ContactDemo.Build(w)));
 
     /// <summary>Adds the demo's counts to a run's summary when the scene was opened.</summary>
     public static void FillSummary(World world, IDictionary<string, object> summary)

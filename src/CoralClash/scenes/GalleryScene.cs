@@ -36,7 +36,7 @@ public static class GalleryScene
         Stage.Y - (HeaderHeight + FooterHeight + 32f) / UnitsPerWorld);
 
     /// <summary>Registers the scene's builder with the world's scene manager.</summary>
-    public static void Register(World world) => SceneManager.For(world).Register(Name, (w, _) => Build(w));
+    public static void Register(World world) => SceneManager.Of(world).Register(Name, (w, _) => Build(w));
 
     /// <summary>
     /// Fills the active scene with the gallery. The sprite pages list the sprites the world's

@@ -19,10 +19,10 @@ public static class GameScene
 
     /// <summary>Registers the scene's builder with the world's scene manager.</summary>
     public static void Register(World world, bool bot = false) =>
-        SceneManager.For(world).Register(Name, (w, _) => Build(w, bot));
+        SceneManager.Of(world).Register(Name, (w, _) => Build(w, bot));
 
     /// <summary>Loads the game scene again (at the end of this frame).</summary>
-    public static void Reload(World world) => SceneManager.For(world).LoadScene(Name);
+    public static void Reload(World world) => SceneManager.Of(world).LoadScene(Name);
 
     /// <summary>Fills the active scene with a match; <paramref name="bot"/> lets the demo pilot steer the player.</summary>
     public static GameController Build(World world, bool bot)
@@ -51,8 +51,9 @@ public static class GameScene
             if (crown != null) crowns.Add(crown);
         }
 
-        // The pilot steps before the controller, so the stick it sets is read in the same step.
-        if (bot) holder.AddComponent(new BotPilot());
+        // The pilot must step before the controller, so the stick it sets is read in the same step; its order says so
+        // instead of leaning on it being created first.
+        if (bot) holder.AddComponent(new BotPilot { UpdateOrder = -1 });
         var controller = world.CreateObject("GameController").AddComponent(new GameController());
         controller.crowns.AddRange(crowns);
         controller.ReloadScene = () => Reload(world);

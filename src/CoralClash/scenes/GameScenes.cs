@@ -24,6 +24,6 @@ public static class GameScenes
         GalleryScene.Register(world);
         ContactDemoScene.Register(world);
         TamoCommonPreviewScene.Register(world);
-        SceneManager.For(world).Register(UiShowcaseName, (w, _) => UiShowcase.Build(w));
+        SceneManager.Of(world).Register(UiShowcaseName, (w, _) => UiShowcase.Build(w));
     }
 }

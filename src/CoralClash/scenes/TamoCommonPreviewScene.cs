@@ -23,7 +23,7 @@ public static class TamoCommonPreviewScene
 
     /// <summary>Registers the scene's builder with the world's scene manager.</summary>
     public static void Register(World world) =>
-        SceneManager.For(world).Register(Name, (w, _) =>
+        SceneManager.Of(world).Register(Name, (w, _) =>
         {
             UiShowcase.Build(w);
             w.CreateObject("TamoCommonPreview").AddComponent(new Script());

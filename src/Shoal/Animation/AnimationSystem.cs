@@ -4,7 +4,7 @@ namespace Shoal.Animation;
 
 /// <summary>
 /// Advances every animator and particle emitter of a world once per frame, after the late updates and before
-/// drawing, on game time (or real time where a component asks for it). Created on first use by <see cref="Of"/>.
+/// drawing, on game time (or real time where a component asks for it). One of the <see cref="EngineSystems.Standard"/> systems.
 /// </summary>
 public sealed class AnimationSystem : IWorldSystem
 {
@@ -18,12 +18,8 @@ public sealed class AnimationSystem : IWorldSystem
     /// <summary>How many emitters the system knows (active or not).</summary>
     public int EmitterCount => _emitters.Count;
 
-    /// <summary>The world's animation system, added on first use.</summary>
-    public static AnimationSystem Of(World world)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        return world.GetSystem<AnimationSystem>() ?? world.AddSystem(new AnimationSystem());
-    }
+    /// <summary>The world's animation system; fails when the world was built without one.</summary>
+    public static AnimationSystem Of(World world) => EngineSystems.Require<AnimationSystem>(world);
 
     /// <summary>Advances animators, then emitters.</summary>
     public void OnLateUpdate(float deltaTime, float unscaledDeltaTime)

@@ -12,12 +12,15 @@ namespace Shoal.Core;
 /// every frame <c>FixedUpdate</c> (0..n per frame), <c>Update</c>, <c>LateUpdate</c>, and trigger callbacks after each physics step →
 /// <c>OnDisable</c> (each time it stops being active and enabled, and before destruction) →
 /// <c>OnDestroy</c> (once, if it was awoken).
-/// Application callbacks (<c>OnApplicationPause</c>, <c>OnApplicationFocus</c>, <c>OnApplicationQuit</c>) reach every started behaviour.
+/// Among the world's behaviours, fixed updates, updates and late updates run by <see cref="UpdateOrder"/>, lower first;
+/// behaviours of equal order run in the order they started (for behaviours created together, their creation order).
+/// Application callbacks (<c>OnApplicationPause</c>, <c>OnApplicationFocus</c>, <c>OnApplicationQuit</c>) reach every started behaviour, in the same order.
 /// An exception thrown by a callback is logged with its stack and counted; the frame goes on.
 /// </summary>
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;
+    private int _updateOrder;
     private List<Coroutine>? _coroutines;
 
     internal bool Awoken;
@@ -25,6 +28,12 @@ public abstract class Behaviour : Component
     internal bool EnabledCalled;
     internal bool PendingStart;
     internal bool InUpdateList;
+
+    /// <summary>The order the world's update list is sorted by; follows <see cref="UpdateOrder"/> at the next frame start.</summary>
+    internal int ListedOrder;
+
+    /// <summary>When the behaviour joined the update list; keeps equal orders in start order.</summary>
+    internal long UpdateSequence;
 
     /// <summary>Whether the behaviour wants callbacks; an inactive object's behaviours get none regardless.</summary>
     public bool Enabled
@@ -35,6 +44,21 @@ public abstract class Behaviour : Component
             if (_enabled == value) return;
             _enabled = value;
             if (IsAttached && !IsDestroyed) World.RefreshEnabledState(this);
+        }
+    }
+
+    /// <summary>
+    /// Where this behaviour's fixed update, update and late update run among the world's: lower first, 0 unless set;
+    /// equal orders keep the order the behaviours started in. A change takes effect from the next frame.
+    /// </summary>
+    public int UpdateOrder
+    {
+        get => _updateOrder;
+        set
+        {
+            if (_updateOrder == value) return;
+            _updateOrder = value;
+            if (InUpdateList && !IsDestroyed) World.UpdateOrderChanged();
         }
     }
 

@@ -10,6 +10,7 @@ public sealed partial class World
         try
         {
             Time.BeginFrame(unscaledDelta);
+            ApplyUpdateOrder();
             for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], SystemPhase.Input);
 
             int steps = 0;

@@ -137,11 +137,7 @@ public sealed partial class World
                 b.PendingStart = false;
                 if (b.Started || !b.IsActiveAndEnabled) continue;
                 b.Started = true;
-                if (!b.InUpdateList)
-                {
-                    b.InUpdateList = true;
-                    _behaviours.Add(b);
-                }
+                if (!b.InUpdateList) JoinUpdateList(b);
                 Invoke(b, Callback.Start);
             }
             _startBatch.Clear();

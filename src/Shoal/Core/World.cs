@@ -10,8 +10,9 @@ namespace Shoal.Core;
 /// All objects of a running game, their clock, random source and engine services, stepped one frame at a time.
 /// One frame: input → fixed steps (fixed updates, physics, contacts, fixed-update waits) → Start of new behaviours →
 /// updates → coroutines → tweens and delayed calls → late updates → animation → draw → end-of-frame waits →
-/// deferred destroys. Objects created, destroyed or (de)activated during a callback join or leave the update lists
-/// only at those points, never while a list is being walked.
+/// deferred destroys. Behaviours are called by their <see cref="Behaviour.UpdateOrder"/>, then in the order they
+/// started. Objects created, destroyed or (de)activated during a callback join or leave the update lists only at
+/// those points, never while a list is being walked.
 /// </summary>
 public sealed partial class World
 {
@@ -29,7 +30,7 @@ public sealed partial class World
     private int _buildDepth;
     private bool _needsCompaction;
 
-    /// <summary>Creates an empty world with one scene.</summary>
+    /// <summary>Creates an empty world with one scene and the engine systems of <paramref name="options"/>, installed in their order.</summary>
     public World(WorldOptions? options = null)
     {
         options ??= new WorldOptions();
@@ -39,6 +40,8 @@ public sealed partial class World
         Coroutines = new CoroutineScheduler(this);
         PersistentScene = new Scene("DontDestroyOnLoad", persistent: true);
         ActiveScene = CreateScene(options.InitialSceneName);
+        var systems = options.Systems;
+        for (int i = 0; i < systems.Count; i++) AddSystem(systems[i](this));
     }
 
     /// <summary>The engine clock.</summary>
@@ -80,14 +83,17 @@ public sealed partial class World
     /// <summary>Behaviours that have started and are not destroyed.</summary>
     public int LiveBehaviourCount => _behaviours.Count;
 
-    /// <summary>Adds an engine service the world drives every frame.</summary>
+    /// <summary>The installed engine services, in the order the world calls them within each phase of a frame.</summary>
+    public IReadOnlyList<IWorldSystem> Systems => _systems;
+
+    /// <summary>Adds an engine service the world drives every frame, after those it already has (the host's device-bound systems).</summary>
     public T AddSystem<T>(T system) where T : IWorldSystem
     {
         _systems.Add(system);
         return system;
     }
 
-    /// <summary>The first engine service of type <typeparamref name="T"/>, or null.</summary>
+    /// <summary>The first engine service of type <typeparamref name="T"/>, or null (for code that copes without it; <c>X.Of(world)</c> requires it).</summary>
     public T? GetSystem<T>() where T : class
     {
         for (int i = 0; i < _systems.Count; i++)

@@ -3,7 +3,7 @@ using Shoal.Time;
 
 namespace Shoal.Core;
 
-/// <summary>What a world is given: its logger, calendar clock and random source.</summary>
+/// <summary>What a world is given: its logger, calendar clock, random source and engine systems.</summary>
 public sealed class WorldOptions
 {
     /// <summary>Where log lines go.</summary>
@@ -14,6 +14,9 @@ public sealed class WorldOptions
 
     /// <summary>The random source; seeded with 0 unless given.</summary>
     public IRandomSource Random { get; init; } = new SeededRandom(0);
+
+    /// <summary>The engine systems installed, in this order, when the world is built; <see cref="EngineSystems.Standard"/> unless given.</summary>
+    public IReadOnlyList<Func<World, IWorldSystem>> Systems { get; init; } = EngineSystems.Standard;
 
     /// <summary>The name of the first scene objects are created in.</summary>
     public string InitialSceneName { get; init; } = "Boot";

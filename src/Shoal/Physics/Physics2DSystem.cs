@@ -14,7 +14,7 @@ namespace Shoal.Physics;
 /// exits (pairs that stopped touching, or whose collider was switched off, deactivated or destroyed since), then
 /// enters and stays in the order the pairs first touched. Within a pair the older collider's side hears first.
 /// A pair whose collider is switched off by an earlier callback of the same pass hears no further enter or stay;
-/// every enter that was heard is matched by exactly one exit. Created on first use by <see cref="Of"/>.
+/// every enter that was heard is matched by exactly one exit. One of the <see cref="EngineSystems.Standard"/> systems.
 /// </summary>
 public sealed partial class Physics2DSystem : IWorldSystem
 {
@@ -26,7 +26,7 @@ public sealed partial class Physics2DSystem : IWorldSystem
     private bool _collidersNeedCompaction;
     private bool _rigidbodiesNeedCompaction;
 
-    /// <summary>Creates an empty physics world; <see cref="Of"/> creates and adds one on first use.</summary>
+    /// <summary>Creates an empty physics world (a world's standard systems include one; see <see cref="EngineSystems"/>).</summary>
     public Physics2DSystem()
     {
         // Aether's sensor overlap test allocates on every touching pair and step; solid fixtures whose contacts are
@@ -69,12 +69,8 @@ public sealed partial class Physics2DSystem : IWorldSystem
         }
     }
 
-    /// <summary>The world's physics system, added to it on first use.</summary>
-    public static Physics2DSystem Of(World world)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        return world.GetSystem<Physics2DSystem>() ?? world.AddSystem(new Physics2DSystem());
-    }
+    /// <summary>The world's physics system; fails when the world was built without one.</summary>
+    public static Physics2DSystem Of(World world) => EngineSystems.Require<Physics2DSystem>(world);
 
     /// <summary>Runs one physics step and its contact callbacks.</summary>
     public void OnFixedStep(float fixedDelta)

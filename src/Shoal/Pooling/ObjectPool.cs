@@ -25,15 +25,11 @@ public sealed partial class ObjectPool : IWorldSystem
     private readonly List<(GameObject Obj, int Spawn, double Due)> _delayed = new();
     private GameObject? _root;
 
-    /// <summary>Creates a pool for <paramref name="world"/>; add it with <see cref="World.AddSystem{T}"/> or use <see cref="For"/>.</summary>
+    /// <summary>Creates a pool for <paramref name="world"/> (a world's standard systems include one; see <see cref="EngineSystems"/>).</summary>
     public ObjectPool(World world) => _world = world ?? throw new ArgumentNullException(nameof(world));
 
-    /// <summary>The world's pool, added to it on first use.</summary>
-    public static ObjectPool For(World world)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        return world.GetSystem<ObjectPool>() ?? world.AddSystem(new ObjectPool(world));
-    }
+    /// <summary>The world's pool; fails when the world was built without one.</summary>
+    public static ObjectPool Of(World world) => EngineSystems.Require<ObjectPool>(world);
 
     /// <summary>The inactive, persistent object that holds everything back in the pool.</summary>
     public Transform Root

@@ -4,9 +4,10 @@ namespace Shoal.Rendering;
 
 /// <summary>
 /// The renderers of one world whose objects are active, and the sorting layers they are drawn by. The backend asks
-/// for them in drawing order once per frame; nothing is allocated once the lists have grown.
+/// for them in drawing order once per frame; nothing is allocated once the lists have grown. One of the
+/// <see cref="EngineSystems.Standard"/> systems, with no frame hooks of its own.
 /// </summary>
-public sealed class RendererRegistry
+public sealed class RendererRegistry : IWorldSystem
 {
     // Kept in the order renderers became visible; removal leaves a hole that the next collection closes, so
     // neither adding nor removing costs more than a slot.
@@ -21,15 +22,8 @@ public sealed class RendererRegistry
     /// <summary>How many renderers are registered (enabled or not).</summary>
     public int Count => _renderers.Count - _holes;
 
-    /// <summary>The registry of <paramref name="world"/>, created on first use.</summary>
-    public static RendererRegistry Of(World world)
-    {
-        var found = world.Services.Find<RendererRegistry>();
-        if (found != null) return found;
-        var created = new RendererRegistry();
-        world.Services.Set(created);
-        return created;
-    }
+    /// <summary>The registry of <paramref name="world"/>; fails when the world was built without one.</summary>
+    public static RendererRegistry Of(World world) => EngineSystems.Require<RendererRegistry>(world);
 
     internal void Add(Renderer2D r)
     {

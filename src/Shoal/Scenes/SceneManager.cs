@@ -24,15 +24,11 @@ public sealed class SceneManager : IWorldSystem
     private bool _switching;
     private int _loadingFrames = 3;
 
-    /// <summary>Creates the manager for <paramref name="world"/>; add it with <see cref="World.AddSystem{T}"/> or use <see cref="For"/>.</summary>
+    /// <summary>Creates the manager for <paramref name="world"/> (a world's standard systems include one; see <see cref="EngineSystems"/>).</summary>
     public SceneManager(World world) => _world = world ?? throw new ArgumentNullException(nameof(world));
 
-    /// <summary>The world's scene manager, added to it on first use.</summary>
-    public static SceneManager For(World world)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        return world.GetSystem<SceneManager>() ?? world.AddSystem(new SceneManager(world));
-    }
+    /// <summary>The world's scene manager; fails when the world was built without one.</summary>
+    public static SceneManager Of(World world) => EngineSystems.Require<SceneManager>(world);
 
     /// <summary>Raised after a scene was created, made active and built.</summary>
     public event Action<Scene>? SceneLoaded;

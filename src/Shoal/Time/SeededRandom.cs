@@ -2,30 +2,42 @@ using System.Numerics;
 
 namespace Shoal.Time;
 
-/// <summary>A deterministic random source: the same seed gives the same sequence on every run.</summary>
+/// <summary>
+/// A deterministic random source: the same seed gives the same sequence on every run and every runtime version.
+/// Its numbers come from the engine's own PCG32 generator (seeded with the seed's 32 bits on the generator's default
+/// stream), never from the platform's generator, whose sequence may change between versions.
+/// </summary>
 public sealed class SeededRandom : IRandomSource
 {
-    private readonly Random _random;
+    // Selects the increment 1442695040888963407, the one the generator's authors give as its default.
+    private const ulong Stream = 1442695040888963407UL >> 1;
+
+    // Value draws one of 2^24 + 1 evenly spaced floats, so both ends of [0, 1] can come up.
+    private const uint ValueSteps = 16777216;
+
+    private readonly Pcg32 _generator;
 
     /// <summary>Creates the source from a seed.</summary>
     public SeededRandom(int seed)
     {
         Seed = seed;
-        _random = new Random(seed);
+        _generator = new Pcg32(unchecked((uint)seed), Stream);
     }
 
     /// <summary>The seed it was created from.</summary>
     public int Seed { get; }
 
     /// <summary>A float in [0, 1].</summary>
-    public float Value => (float)(_random.Next(0, 16777217) / 16777216.0);
+    public float Value => (float)(_generator.NextBelow(ValueSteps + 1) / (double)ValueSteps);
 
     /// <summary>A float in [min, max].</summary>
     public float Range(float min, float max) => min + (max - min) * Value;
 
     /// <summary>An integer in [minInclusive, maxExclusive); returns min when the range is empty.</summary>
     public int Range(int minInclusive, int maxExclusive) =>
-        maxExclusive <= minInclusive ? minInclusive : _random.Next(minInclusive, maxExclusive);
+        maxExclusive <= minInclusive
+            ? minInclusive
+            : (int)(minInclusive + (long)_generator.NextBelow((uint)((long)maxExclusive - minInclusive)));
 
     /// <summary>A point inside the unit circle, uniformly spread.</summary>
     public Vector2 InsideUnitCircle
@@ -37,4 +49,7 @@ public sealed class SeededRandom : IRandomSource
             return new Vector2(MathF.Cos(angle) * r, MathF.Sin(angle) * r);
         }
     }
+
+    /// <summary>The generator's next raw 32-bit output (for checking the sequence against the published algorithm).</summary>
+    internal uint NextUInt() => _generator.NextUInt();
 }

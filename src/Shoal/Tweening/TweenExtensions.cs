@@ -4,7 +4,7 @@ using Shoal.Core;
 namespace Shoal.Tweening;
 
 /// <summary>
-/// Tweens on a transform, run by its world's <see cref="TweenSystem"/> (added on first use). Each tween's target is
+/// Tweens on a transform, run by its world's <see cref="TweenSystem"/> (one of its standard systems). Each tween's target is
 /// the transform, so <see cref="KillTweens"/> and <see cref="TweenSystem.KillTweensOf"/> find it, and it ends silently
 /// when the object is destroyed. Start values are read when a tween starts (after its delay).
 /// </summary>
@@ -106,7 +106,7 @@ public static class TweenExtensions
     private static TweenCore Create(Transform transform, TweenProperty property, Vector4 end, float duration)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        return TweenSystem.For(transform.GameObject.World).CreateOnTransform(transform, property, end, duration);
+        return TweenSystem.Of(transform.GameObject.World).CreateOnTransform(transform, property, end, duration);
     }
 
     private static Tween Axis(Transform transform, TweenProperty property, AxisMask axes, Vector4 end, float duration)

@@ -17,15 +17,11 @@ public sealed partial class TweenSystem : IWorldSystem
     private readonly Stack<TweenCore> _free = new();
     private bool _ended;
 
-    /// <summary>Creates the system for <paramref name="world"/>; add it with <see cref="World.AddSystem{T}"/> or use <see cref="For"/>.</summary>
+    /// <summary>Creates the system for <paramref name="world"/> (a world's standard systems include one; see <see cref="EngineSystems"/>).</summary>
     public TweenSystem(World world) => World = world ?? throw new ArgumentNullException(nameof(world));
 
-    /// <summary>The world's tween system, added to it on first use.</summary>
-    public static TweenSystem For(World world)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        return world.GetSystem<TweenSystem>() ?? world.AddSystem(new TweenSystem(world));
-    }
+    /// <summary>The world's tween system; fails when the world was built without one.</summary>
+    public static TweenSystem Of(World world) => EngineSystems.Require<TweenSystem>(world);
 
     /// <summary>The world the tweens run in.</summary>
     public World World { get; }

@@ -28,19 +28,11 @@ public sealed partial class EventSystem : IWorldSystem
     private IFontMetrics _fontMetrics = new FixedAdvanceFontMetrics();
     private InputPump? _pump;
 
-    private EventSystem(World world) => _world = world;
+    /// <summary>Creates the UI of <paramref name="world"/> (a world's standard systems include one; see <see cref="EngineSystems"/>).</summary>
+    public EventSystem(World world) => _world = world ?? throw new ArgumentNullException(nameof(world));
 
-    /// <summary>The event system of <paramref name="world"/>, created (and added to its systems and services) on first use.</summary>
-    public static EventSystem Of(World world)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        var found = world.Services.Find<EventSystem>();
-        if (found != null) return found;
-        var created = new EventSystem(world);
-        world.Services.Set(created);
-        world.AddSystem(created);
-        return created;
-    }
+    /// <summary>The event system of <paramref name="world"/>; fails when the world was built without one.</summary>
+    public static EventSystem Of(World world) => EngineSystems.Require<EventSystem>(world);
 
     /// <summary>The world it serves.</summary>
     public World World => _world;

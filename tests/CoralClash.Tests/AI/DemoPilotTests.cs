@@ -21,7 +21,7 @@ public sealed class DemoPilotTests
     private static GameController OpenWithBot(MatchHarness h)
     {
         GameScene.Register(h.World, bot: true);
-        SceneManager.For(h.World).LoadScene(GameScene.Name);
+        SceneManager.Of(h.World).LoadScene(GameScene.Name);
         h.Step(2);
         return GameController.Instance ?? throw new InvalidOperationException("the game scene made no controller");
     }

@@ -11,7 +11,7 @@ public class ContactDemoSceneTests
     {
         var world = new World(new WorldOptions { Random = new Shoal.Time.SeededRandom(1) });
         GameScenes.RegisterAll(world);
-        SceneManager.For(world).LoadScene(ContactDemoScene.Name);
+        SceneManager.Of(world).LoadScene(ContactDemoScene.Name);
         for (int i = 0; i < 20 * 60; i++) world.Step(1f / 60f);
 
         var summary = new Dictionary<string, object>();

@@ -27,7 +27,7 @@ public class SceneChoiceTests
         var world = new World();
         GameScenes.RegisterAll(world);
 
-        var scenes = SceneManager.For(world);
+        var scenes = SceneManager.Of(world);
         Assert.Equal(GameScenes.Names, scenes.SceneNames);
         var refused = Assert.Throws<KeyNotFoundException>(() => scenes.LoadScene("Nope"));
         Assert.Equal("Scene 'Nope' is not registered. Known scenes: " + string.Join(", ", GameScenes.Names) + ".", refused.Message);

@@ -14,7 +14,7 @@ public class TamoCommonPreviewSceneTests : ToolkitState
         var world = new World();
         TamoCommon.CreateObject(world);
         GameScenes.RegisterAll(world);
-        var scenes = SceneManager.For(world);
+        var scenes = SceneManager.Of(world);
         scenes.LoadScene(TamoCommonPreviewScene.Name);
 
         world.Step(1f / 60f);

@@ -212,8 +212,8 @@ public sealed class FishKillTests
             Assert.Same(given[0], killer.smallFishes[2]);
             Assert.Same(killer, given[0].Parent);
             Assert.Empty(victim.smallFishes);
-            Assert.False(ObjectPool.For(h.World).IsSpawned(given[1].GameObject));
-            Assert.False(ObjectPool.For(h.World).IsSpawned(given[2].GameObject));
+            Assert.False(ObjectPool.Of(h.World).IsSpawned(given[1].GameObject));
+            Assert.False(ObjectPool.Of(h.World).IsSpawned(given[2].GameObject));
         }
     }
 

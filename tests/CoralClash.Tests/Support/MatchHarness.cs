@@ -87,7 +87,7 @@ internal sealed class MatchHarness : IDisposable
     public GameController OpenGameScene()
     {
         GameScene.Register(World);
-        Shoal.Scenes.SceneManager.For(World).LoadScene(GameScene.Name);
+        Shoal.Scenes.SceneManager.Of(World).LoadScene(GameScene.Name);
         Step(2);
         Game = GameController.Instance ?? throw new InvalidOperationException("the game scene made no controller");
         return Game;

@@ -39,7 +39,7 @@ public sealed class HeadStackTests
             Assert.Equal(new Vector3(0.5f * n + 0.25f, 0f, 0f), heads[n].LocalPosition);
             Assert.True(heads[n].GameObject.ActiveSelf);
         }
-        Assert.Equal(7, ObjectPool.For(h.World).CountSpawned("FishHead"));
+        Assert.Equal(7, ObjectPool.Of(h.World).CountSpawned("FishHead"));
     }
 
     [Fact]
@@ -53,13 +53,13 @@ public sealed class HeadStackTests
         Assert.False(sword.HasHead());
         Assert.Null(sword.owner);
         Assert.False(sword.GameObject.ActiveSelf);
-        Assert.Equal(0, ObjectPool.For(h.World).CountSpawned("FishHead"));
+        Assert.Equal(0, ObjectPool.Of(h.World).CountSpawned("FishHead"));
         h.RunFor(1.9f);
         Assert.False(sword.IsDestroyed);
         h.RunFor(0.2f);
         Assert.True(sword.IsDestroyed);
         // The heads were the pool's, not the sword's: they outlive it, ready for the next kill.
-        Assert.Equal(3, ObjectPool.For(h.World).CountInactive("FishHead"));
+        Assert.Equal(3, ObjectPool.Of(h.World).CountInactive("FishHead"));
     }
 
     private static (MatchHarness H, PlayerSnapshot Holder, Fish Copy, List<string> Kills) SnapshotOfTwelveKills()

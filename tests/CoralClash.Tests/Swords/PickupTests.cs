@@ -36,7 +36,7 @@ public sealed class PickupTests
             h.Step();
         }
         Assert.Equal(0, eater.fishMeatEated);
-        Assert.True(ObjectPool.For(h.World).IsSpawned(meat.GameObject));
+        Assert.True(ObjectPool.Of(h.World).IsSpawned(meat.GameObject));
         for (int i = 0; i < 5; i++)
         {
             eater.Transform.Position = meat.Transform.Position;
@@ -44,7 +44,7 @@ public sealed class PickupTests
         }
         Assert.Equal(1, eater.fishMeatEated);
         Assert.Equal(h.Config.fishMeatScore, eater.Score);
-        Assert.False(ObjectPool.For(h.World).IsSpawned(meat.GameObject));
+        Assert.False(ObjectPool.Of(h.World).IsSpawned(meat.GameObject));
     }
 
     [Fact]
@@ -105,7 +105,7 @@ public sealed class PickupTests
         Assert.Equal(pulled ? magnet.power : 0f, pickup.speed);
         if (pulled)
         {
-            Assert.False(ObjectPool.For(h.World).IsSpawned(pickup.GameObject));
+            Assert.False(ObjectPool.Of(h.World).IsSpawned(pickup.GameObject));
             Assert.Equal(1, fish.algaeEated + fish.fishMeatEated);
         }
         else

@@ -60,7 +60,7 @@ public sealed class ShieldPickupTests
         Assert.Equal(1f, s.H.World.Time.TimeScale);
         Assert.Contains(s.Pickup, s.Game.Shields);
         Assert.True(s.Pickup.GameObject.ActiveSelf);
-        Assert.True(ObjectPool.For(s.H.World).IsSpawned(s.Pickup.GameObject));
+        Assert.True(ObjectPool.Of(s.H.World).IsSpawned(s.Pickup.GameObject));
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public sealed class ShieldPickupTests
 
         Assert.Equal(1f, s.H.World.Time.TimeScale);
         Assert.DoesNotContain(s.Pickup, s.Game.Shields);
-        Assert.False(ObjectPool.For(s.H.World).IsSpawned(s.Pickup.GameObject));
+        Assert.False(ObjectPool.Of(s.H.World).IsSpawned(s.Pickup.GameObject));
         Assert.Contains(DATA_RESOURCES.AUDIO.SFX_EAT_SUSHI, s.H.Audio.OneShots);
         Assert.Equal(watched, player.IsInvincible);
         if (watched) Assert.Equal(15f, player.InvincibleTime);

@@ -162,7 +162,7 @@ public class TamoCommonCanvasViewTests : ToolkitState
     [Fact]
     public void The_layer_survives_scene_loads()
     {
-        var scenes = SceneManager.For(_world);
+        var scenes = SceneManager.Of(_world);
         scenes.Register("Home", (w, _) => w.CreateObject("HomeScreen"));
         scenes.Register("Game", (w, _) => w.CreateObject("Match"));
         scenes.LoadScene("Home");

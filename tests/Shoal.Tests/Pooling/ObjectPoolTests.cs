@@ -17,7 +17,7 @@ public class ObjectPoolTests
     public ObjectPoolTests()
     {
         _world = new World(new WorldOptions { Logger = _log });
-        _pool = ObjectPool.For(_world);
+        _pool = ObjectPool.Of(_world);
         _algae = new Template("Algae", root =>
         {
             root.AddComponent(new PoolRecorder { Journal = _journal, Id = "algae" });

@@ -17,7 +17,7 @@ public class SceneManagerTests
     public SceneManagerTests()
     {
         _world = new World(new WorldOptions { Logger = _log });
-        _scenes = SceneManager.For(_world);
+        _scenes = SceneManager.Of(_world);
         foreach (var name in new[] { "Loading", "Home", "Game" })
             _scenes.Register(name, (world, scene) => world.CreateObject(name + "Root").AddComponent(new Recorder { Journal = _journal, Id = name }));
     }
@@ -144,7 +144,7 @@ public class SceneManagerTests
     [Fact]
     public void A_builder_may_load_the_next_scene_and_a_throwing_builder_is_reported()
     {
-        _scenes.Register("Boot2", (world, scene) => SceneManager.For(world).LoadScene("Loading"));
+        _scenes.Register("Boot2", (world, scene) => SceneManager.Of(world).LoadScene("Loading"));
         _scenes.Register("Broken", (world, scene) =>
         {
             world.CreateObject("half");
@@ -164,7 +164,7 @@ public class SceneManagerTests
     [Fact]
     public void Pooled_objects_of_a_scene_are_forgotten_and_those_back_in_the_pool_survive()
     {
-        var pool = ObjectPool.For(_world);
+        var pool = ObjectPool.Of(_world);
         pool.Register(new Template("Algae", _ => { }));
         var inScene = pool.Spawn("Algae", Vector3.Zero);
         var returned = pool.Spawn("Algae", Vector3.One);

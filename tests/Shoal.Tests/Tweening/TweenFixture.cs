@@ -12,7 +12,7 @@ public class TweenFixture
     {
         Log = new MemoryLogger();
         World = new World(new WorldOptions { Logger = Log, Random = new SeededRandom(seed) });
-        Tweens = World.AddSystem(new TweenSystem(World));
+        Tweens = TweenSystem.Of(World);
     }
 
     protected MemoryLogger Log { get; }

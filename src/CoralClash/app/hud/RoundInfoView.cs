@@ -98,7 +98,7 @@ public sealed class RoundInfoView : Behaviour
         timeText.Color = dangerTimeColor;
         var rect = timeText.RectTransform;
         _shake.Kill();
-        _shake = TweenSystem.For(World).Shake(() => rect.AnchoredPosition, p => rect.AnchoredPosition = p,
+        _shake = TweenSystem.Of(World).Shake(() => rect.AnchoredPosition, p => rect.AnchoredPosition = p,
             info.dangerTime, new Vector2(10f, 10f), vibrato: 150, randomness: 90f, snapping: false, fadeOut: true)
             .SetTarget(rect)
             .OnComplete(() => rect.AnchoredPosition = _timeRest);

@@ -104,7 +104,7 @@ public sealed class WowView : Behaviour
         if (kill > 3)
         {
             int over = kill - 3;
-            _shake = TweenSystem.For(World).Shake(() => rect.AnchoredPosition, p => rect.AnchoredPosition = p,
+            _shake = TweenSystem.Of(World).Shake(() => rect.AnchoredPosition, p => rect.AnchoredPosition = p,
                 over * 0.5f + 1f, new Vector2(over * 2f * ShakeUnit), vibrato: over * 30, randomness: 90f, snapping: false, fadeOut: true)
                 .SetTarget(rect);
         }

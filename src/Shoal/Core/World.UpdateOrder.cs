@@ -1,0 +1,48 @@
+namespace Shoal.Core;
+
+public sealed partial class World
+{
+    // The update list is kept sorted by (order, sequence): a starting behaviour is inserted in place, and a changed
+    // order only marks the list, which is sorted once at the start of the next frame, never while it is walked.
+    private static readonly Comparison<Behaviour> ByUpdateOrder = static (a, b) =>
+        a.ListedOrder != b.ListedOrder ? a.ListedOrder.CompareTo(b.ListedOrder) : a.UpdateSequence.CompareTo(b.UpdateSequence);
+
+    private long _nextUpdateSequence;
+    private bool _updateOrderDirty;
+
+    /// <summary>Notes that a listed behaviour's update order changed; the list follows at the next frame start.</summary>
+    internal void UpdateOrderChanged() => _updateOrderDirty = true;
+
+    /// <summary>Adds a behaviour that has just started after every listed behaviour of its order or lower.</summary>
+    private void JoinUpdateList(Behaviour b)
+    {
+        b.InUpdateList = true;
+        b.UpdateSequence = _nextUpdateSequence++;
+        b.ListedOrder = b.UpdateOrder;
+        var list = _behaviours;
+        int n = list.Count;
+        if (n == 0 || list[n - 1].ListedOrder <= b.ListedOrder)
+        {
+            list.Add(b);
+            return;
+        }
+        int lo = 0, hi = n;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (list[mid].ListedOrder <= b.ListedOrder) lo = mid + 1;
+            else hi = mid;
+        }
+        list.Insert(lo, b);
+    }
+
+    /// <summary>Re-sorts the update list when an order changed since the last frame.</summary>
+    private void ApplyUpdateOrder()
+    {
+        if (!_updateOrderDirty) return;
+        _updateOrderDirty = false;
+        var list = _behaviours;
+        for (int i = 0; i < list.Count; i++) list[i].ListedOrder = list[i].UpdateOrder;
+        list.Sort(ByUpdateOrder);
+    }
+}
