@@ -40,7 +40,7 @@ internal static class BenchMatch
         DataManager.Install(new DataManager(preferences, log, clock));
         world.Services.Set(CatalogueLoader.Load(assets));
         AINameGenerator.SetNames(CatalogueLoader.LoadNames(assets));
-        GameScene.Build(world, bot: true);
+        GameScene.Build(world, GameHud.Builder, bot: true);
         return world;
     }
 

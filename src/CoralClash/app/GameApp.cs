@@ -59,7 +59,7 @@ public sealed class GameApp : IDisposable
         _ = DataManager.Instance;
 
         FishTrees.Install(World);
-        GameScenes.RegisterAll(World, settings.Bot);
+        GameScenes.RegisterAll(World, GameHud.Builder, settings.Bot);
         if (settings.Scene != null) OpenScene(settings.Scene);
     }
 

@@ -17,16 +17,17 @@ public static class GameScene
     /// <summary>The scene's name.</summary>
     public const string Name = "Game";
 
-    /// <summary>Registers the scene's builder with the world's scene manager.</summary>
-    public static void Register(World world, bool bot = false) =>
-        SceneManager.Of(world).Register(Name, (w, _) => Build(w, bot));
+    /// <summary>Registers the scene's builder with the world's scene manager; <paramref name="hud"/> builds the match's HUD.</summary>
+    public static void Register(World world, MatchHudBuilder hud, bool bot = false) =>
+        SceneManager.Of(world).Register(Name, (w, _) => Build(w, hud, bot));
 
     /// <summary>Loads the game scene again (at the end of this frame).</summary>
     public static void Reload(World world) => SceneManager.Of(world).LoadScene(Name);
 
-    /// <summary>Fills the active scene with a match; <paramref name="bot"/> lets the demo pilot steer the player.</summary>
-    public static GameController Build(World world, bool bot)
+    /// <summary>Fills the active scene with a match and its HUD; <paramref name="bot"/> lets the demo pilot steer the player.</summary>
+    public static GameController Build(World world, MatchHudBuilder hud, bool bot)
     {
+        ArgumentNullException.ThrowIfNull(hud);
         EnsureCatalogues(world);
         if (world.GetSystem<AudioService>() is { } audio && AudioController.Output is not EngineAudioOutput)
             AudioController.Output = new EngineAudioOutput(audio);
@@ -37,7 +38,7 @@ public static class GameScene
         level.joystick = Part<StickInput>(holder, "Stick");
         level.camera = world.CreateObject("Camera").AddComponent(new FollowCamera());
         // The HUD: pause, clock and kills, board, on-screen stick, energy, rush and the streak praise.
-        GameHud.Build(world, level);
+        hud(world, level);
         level.Victory = Part<VictoryBanner>(holder, "Victory");
         level.ReviveHandle = Part<ReviveHandle>(holder, "ReviveHandle");
         level.BossNotice = world.CreateObject("BossNotice", holder.Transform);

@@ -17,10 +17,10 @@ public static class GameScenes
     public static IReadOnlyList<string> Names { get; } =
         new[] { ContactDemoScene.Name, GalleryScene.Name, GameScene.Name, TamoCommonPreviewScene.Name, UiShowcaseName };
 
-    /// <summary>Registers every scene with the world's scene manager; <paramref name="bot"/> lets the demo pilot play matches.</summary>
-    public static void RegisterAll(World world, bool bot = false)
+    /// <summary>Registers every scene with the world's scene manager; <paramref name="hud"/> builds a match's HUD, <paramref name="bot"/> lets the demo pilot play matches.</summary>
+    public static void RegisterAll(World world, MatchHudBuilder hud, bool bot = false)
     {
-        GameScene.Register(world, bot);
+        GameScene.Register(world, hud, bot);
         GalleryScene.Register(world);
         ContactDemoScene.Register(world);
         TamoCommonPreviewScene.Register(world);

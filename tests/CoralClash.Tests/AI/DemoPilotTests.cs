@@ -1,3 +1,4 @@
+using Controllers;
 using System.Numerics;
 using Consts;
 using CoralClash.Tests.Support;
@@ -20,7 +21,7 @@ public sealed class DemoPilotTests
 
     private static GameController OpenWithBot(MatchHarness h)
     {
-        GameScene.Register(h.World, bot: true);
+        GameScene.Register(h.World, GameHud.Builder, bot: true);
         SceneManager.Of(h.World).LoadScene(GameScene.Name);
         h.Step(2);
         return GameController.Instance ?? throw new InvalidOperationException("the game scene made no controller");

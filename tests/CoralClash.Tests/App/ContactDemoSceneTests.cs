@@ -1,3 +1,4 @@
+using Controllers;
 using Puzzle;
 using Shoal.Core;
 using Shoal.Scenes;
@@ -10,7 +11,7 @@ public class ContactDemoSceneTests
     public void The_demo_scene_reports_contacts_beginning_going_on_and_ending_in_the_run_summary()
     {
         var world = new World(new WorldOptions { Random = new Shoal.Time.SeededRandom(1) });
-        GameScenes.RegisterAll(world);
+        GameScenes.RegisterAll(world, GameHud.Builder);
         SceneManager.Of(world).LoadScene(ContactDemoScene.Name);
         for (int i = 0; i < 20 * 60; i++) world.Step(1f / 60f);
 

@@ -25,7 +25,7 @@ public class SceneChoiceTests
     public void The_listed_game_scenes_are_the_ones_a_run_registers()
     {
         var world = new World();
-        GameScenes.RegisterAll(world);
+        GameScenes.RegisterAll(world, GameHud.Builder);
 
         var scenes = SceneManager.Of(world);
         Assert.Equal(GameScenes.Names, scenes.SceneNames);

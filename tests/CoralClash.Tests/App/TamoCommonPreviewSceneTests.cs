@@ -1,3 +1,4 @@
+using Controllers;
 using CoralClash.Tests.Toolkit;
 using Puzzle;
 using Shoal.Core;
@@ -13,7 +14,7 @@ public class TamoCommonPreviewSceneTests : ToolkitState
     {
         var world = new World();
         TamoCommon.CreateObject(world);
-        GameScenes.RegisterAll(world);
+        GameScenes.RegisterAll(world, GameHud.Builder);
         var scenes = SceneManager.Of(world);
         scenes.LoadScene(TamoCommonPreviewScene.Name);
 

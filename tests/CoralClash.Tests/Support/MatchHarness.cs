@@ -78,7 +78,7 @@ internal sealed class MatchHarness : IDisposable
     {
         if (main != null) World.CreateObject("MainController").AddComponent(main);
         GameScene.EnsureCatalogues(World);
-        Game = GameScene.Build(World, bot: false);
+        Game = GameScene.Build(World, GameHud.Builder, bot: false);
         Step();
         return Game;
     }
@@ -86,7 +86,7 @@ internal sealed class MatchHarness : IDisposable
     /// <summary>Opens the game scene through the scene manager, as the program does, and runs the first frames.</summary>
     public GameController OpenGameScene()
     {
-        GameScene.Register(World);
+        GameScene.Register(World, GameHud.Builder);
         Shoal.Scenes.SceneManager.Of(World).LoadScene(GameScene.Name);
         Step(2);
         Game = GameController.Instance ?? throw new InvalidOperationException("the game scene made no controller");

@@ -29,6 +29,9 @@ public static class GameHud
     /// <summary>Energy cyan.</summary>
     public static readonly Color EnergyCyan = Color.FromHex("#3DE0FF");
 
+    /// <summary>The HUD builder the game scene is given.</summary>
+    public static readonly MatchHudBuilder Builder = (world, level) => Build(world, level);
+
     /// <summary>Builds the HUD and sets <paramref name="level"/>'s HUD references; the match stick's object gets the on-screen stick's bridge.</summary>
     public static UiNode Build(World world, LevelBase level)
     {
