@@ -14,17 +14,12 @@ public class MainController : Behaviour, IMatchApp
     /// <summary>The match controller of the open game scene, or null.</summary>
     public GameController? Game;
 
-    /// <summary>The end-of-match result the app was last asked to show: null before any.</summary>
-    public bool? LastEndGameResult { get; private set; }
-
-    /// <summary>Small-fish ids the small-fish popup was asked to show, in order.</summary>
-    public List<int> SmallFishShown { get; } = new();
-
     /// <summary>Hides every in-app screen, every popup and the banner ad (the match is on screen).</summary>
     public virtual void HideAllForMatch() => Log.Debug("MainController", "hide screens, popups and banner");
 
     /// <summary>Shows the popup that presents a newly won small fish.</summary>
-    public virtual void ShowSmallFishPopup(int smallFishId) => SmallFishShown.Add(smallFishId);
+    public virtual void ShowSmallFishPopup(int smallFishId) =>
+        Log.Debug("MainController", "small-fish popup for " + smallFishId.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>Opens the pause popup.</summary>
     public virtual void ShowPausePopup() => Log.Debug("MainController", "pause popup");
@@ -44,7 +39,8 @@ public class MainController : Behaviour, IMatchApp
     }
 
     /// <summary>Returns every pooled arena object and opens the end-of-match screen.</summary>
-    public virtual void ShowUIEndGame(Fish player, GameMode gameMode, bool result) => LastEndGameResult = result;
+    public virtual void ShowUIEndGame(Fish player, GameMode gameMode, bool result) =>
+        Log.Debug("MainController", "end-of-match screen: " + (result ? "won" : "lost"));
 
     /// <summary>Remembers the open match.</summary>
     void IMatchApp.AttachMatch(GameController game) => Game = game;

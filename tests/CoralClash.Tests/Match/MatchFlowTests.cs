@@ -94,7 +94,7 @@ public sealed class MatchFlowTests
     public void With_the_app_a_dead_player_is_offered_a_revive_and_skipping_it_ends_the_match()
     {
         using var h = new MatchHarness(Calm);
-        var main = new MainController();
+        var main = new RecordingMainController();
         var game = h.StartMatch(main);
         Assert.True(game.HasMainController);
         Assert.Same(game, main.Game);
@@ -113,7 +113,7 @@ public sealed class MatchFlowTests
             Calm(c);
             c.reviveCountdown = 2;
         });
-        var main = new MainController();
+        var main = new RecordingMainController();
         var game = h.StartMatch(main);
         h.Player.Die(false);
         h.RunFor(1.3f);
@@ -234,7 +234,7 @@ public sealed class MatchFlowTests
         Assert.False(log.Contains("tutorial step 3"));
         using (var h = new MatchHarness(Calm))
         {
-            var game = h.StartMatch(new MainController());
+            var game = h.StartMatch(new RecordingMainController());
             TamoToolKit.TamoAnalytics.Log = log;
             game.LogTutorialStep(3);
         }
@@ -280,7 +280,7 @@ public sealed class MatchFlowTests
             s.survivalRound = 2;
             s.smallFishes.AddRange(new[] { 0, 0 });
         });
-        var main = new MainController();
+        var main = new RecordingMainController();
         var game = h.StartMatch(main);
         Assert.Equal(GameMode.Survival, game.Mode);
         Assert.Equal(3, h.Save.smallFishes.Count);
