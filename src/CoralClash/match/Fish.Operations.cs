@@ -85,11 +85,11 @@ public sealed partial class Fish
     /// <summary>True when a revive skill may still bring the fish back.</summary>
     public bool CanRevive() => HasSkillRevive() && _canRevive;
 
-    /// <summary>True when a <see cref="SkillReviveOnDead"/> (or a skill derived from it) is active.</summary>
+    /// <summary>True when a skill that brings the fish back after a death (<see cref="Skill.RevivesOnDeath"/>) is active.</summary>
     public bool HasSkillRevive()
     {
         for (int i = 0; i < skills.Count; i++)
-            if (skills[i] is SkillReviveOnDead) return true;
+            if (skills[i].RevivesOnDeath) return true;
         return false;
     }
 
@@ -123,8 +123,10 @@ public sealed partial class Fish
     /// <summary>Turns the fish into an ad fish: only the ad-transform skill, and only the player's sword can kill it.</summary>
     public void EnableAdSkill()
     {
+        var maker = World.Services.Find<ISkillMaker>() ?? throw new InvalidOperationException(
+            "no " + nameof(ISkillMaker) + " service in this world: register the game's content before an ad fish is made");
         skills.Clear();
-        skills.Add(GameObject.AddComponent(new SkillAdTransform()));
+        skills.Add(GameObject.AddComponent(maker.CreateAdTransform()));
         hasSkill = true;
         onlyKillableByPlayer = true;
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Consts;
-using Puzzle.AI;
 using Puzzle.Skills;
 using Shoal.Animation;
 using Shoal.Core;
@@ -241,8 +240,10 @@ public sealed partial class Fish : Behaviour
         SetTrigger(IsSwimTrigger);
         InitSword();
         if (!isAI) return;
-        AIData ??= FishTrees.DefaultTree;
-        FishTrees.Of(World).Attach(this);
+        var brains = World.Services.Find<IFishBrains>() ?? throw new InvalidOperationException(
+            "no " + nameof(IFishBrains) + " service in this world: install the fish trees before a computer fish is made");
+        AIData ??= brains.DefaultTree;
+        brains.Attach(this);
     }
 
     /// <summary>Resets the live values from the kind's tuning (at creation and at every revive).</summary>
