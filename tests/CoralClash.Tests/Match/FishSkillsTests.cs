@@ -90,7 +90,7 @@ public sealed class FishSkillsTests
         var skills = new FishSkills();
         skills.List.Add(new Recorder(log, "a"));
         skills.Started();
-        skills.Killed(null!);
+        skills.Burst();
         Assert.Empty(log);
         skills.HasSkill = true;
         skills.Started();
