@@ -1,6 +1,7 @@
 using Consts;
 using Controllers;
 using Puzzle;
+using Puzzle.AI;
 using Shoal.Core;
 using Shoal.Diagnostics;
 using Shoal.Resources;
@@ -16,7 +17,7 @@ internal static class BenchMatch
     /// <summary>
     /// Builds the match: a long round, spawn shields on, and with <paramref name="rivals"/> a prewarmed crowd of that
     /// size. <paramref name="systems"/> replaces the world's engine systems (the standard list unless given); <paramref name="withAssets"/>
-    /// registers the resource store, which is where the rivals' behaviour tree comes from.
+    /// registers the resource store, which is where the rivals' behaviour tree comes from (the trees are installed either way).
     /// </summary>
     public static World Build(int seed, IWallClock clock, int? rivals, bool withAssets, IReadOnlyList<Func<World, IWorldSystem>>? systems = null)
     {
@@ -26,6 +27,7 @@ internal static class BenchMatch
         var preferences = new MemoryPreferences();
         world.Services.Set<IPreferences>(preferences);
         if (withAssets) world.Services.Set<IResourceStore>(new ResourceStore(log, assets));
+        FishTrees.Install(world);
         var config = GameConfigLoader.Load(assets, log);
         config.defaultRoundTime = 100000;
         config.invincibleTimeWhenSpawn = 1e6f;

@@ -10,8 +10,9 @@ namespace Puzzle.AI;
 /// The behaviour trees computer fish run: the task registry with the game's own tasks, and the tree assets by
 /// name ("NormalFishAI" unless a fish names another), each read from the game's resources once per world. A tree
 /// asset that is missing or broken is reported in one log line, and fish that ask for it swim without a tree.
+/// The world's trees are also its <see cref="IFishBrains"/>, which is how a fish finds them.
 /// </summary>
-public sealed class FishTrees
+public sealed class FishTrees : IFishBrains
 {
     /// <summary>The tree a computer fish runs when it has none of its own.</summary>
     public const string DefaultTree = "NormalFishAI";
@@ -33,7 +34,7 @@ public sealed class FishTrees
     /// <summary>The registry tree assets are read with: the runtime's nodes and the game's tasks.</summary>
     public TaskRegistry Registry { get; }
 
-    /// <summary>The world's trees, made (and the game's tasks registered) on first use.</summary>
+    /// <summary>The world's trees, made (and the game's tasks registered, and the fish brains service set) on first use.</summary>
     public static FishTrees Of(World world)
     {
         var trees = world.Services.Find<FishTrees>();
@@ -41,6 +42,7 @@ public sealed class FishTrees
         {
             trees = new FishTrees(world);
             world.Services.Set(trees);
+            world.Services.Set<IFishBrains>(trees);
         }
         return trees;
     }
@@ -103,6 +105,12 @@ public sealed class FishTrees
         _assets[name] = asset;
         return asset;
     }
+
+    /// <inheritdoc />
+    string IFishBrains.DefaultTree => DefaultTree;
+
+    /// <inheritdoc />
+    void IFishBrains.Attach(Fish fish) => Attach(fish);
 
     /// <summary>Makes <paramref name="asset"/> available under its name without reading it (tests, built-in trees).</summary>
     public void Add(BehaviorTreeAsset asset) => _assets[asset.Name] = asset;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Puzzle.Skills;
 using Shoal.Core;
 
 namespace Puzzle;
@@ -73,12 +74,13 @@ public sealed class CoralContent : IMatchTemplates
     /// <summary>The catalogues the templates were made from.</summary>
     public Catalogues Catalogues { get; }
 
-    /// <summary>Registers every template of <paramref name="catalogues"/> with the world and returns the content.</summary>
+    /// <summary>Registers every template of <paramref name="catalogues"/> with the world, and the match's skill maker, and returns the content.</summary>
     public static CoralContent Register(World world, Catalogues catalogues)
     {
         var content = new CoralContent(world, catalogues);
         world.Services.Set(content);
         world.Services.Set<IMatchTemplates>(content);
+        world.Services.Set<ISkillMaker>(new SkillMaker());
         return content;
     }
 

@@ -7,17 +7,7 @@ namespace Puzzle;
 public sealed partial class Fish
 {
     /// <summary>Makes the fish immune for <paramref name="duration"/> seconds; unless forced, a longer shield already running is kept.</summary>
-    public void EnableShield(float duration, bool force)
-    {
-        _isInvincible = true;
-        if (!force && _invincibleTime > duration) duration = _invincibleTime;
-        _invincibleTime = duration;
-        if (_shield != null && !_shield.IsDestroyed) return;
-        var obj = ArenaPool.Of(World).Spawn("Shield", Transform.Position, Quaternion.Identity, Transform);
-        if (obj == null) return;
-        obj.Transform.LocalScale = Vector3.One;
-        _shield = obj.Transform;
-    }
+    public void EnableShield(float duration, bool force) => _shield.Enable(duration, force);
 
     /// <summary>The spawn shield.</summary>
     public void CheckAndEnableShieldOnStart() => EnableShield(GameConfig.Instance.invincibleTimeWhenSpawn, false);
@@ -40,12 +30,12 @@ public sealed partial class Fish
     /// <summary>Marks the fish not alive and still, without any death effects (match end).</summary>
     public void Stop()
     {
-        _isAlive = false;
-        _speed = 0f;
+        _death.End();
+        _energy.Speed = 0f;
     }
 
     /// <summary>Holds the fish where it is.</summary>
-    public void Pause() => _speed = 0f;
+    public void Pause() => _energy.Speed = 0f;
 
     /// <summary>Grows the fish by <paramref name="value"/>; the mirroring is restored on the next step.</summary>
     public void UpdateSize(float value)
@@ -77,40 +67,25 @@ public sealed partial class Fish
     public void SetPosition(Vector3 position) => Transform.Position = position;
 
     /// <summary>Gives the fish the shared list its AI searches.</summary>
-    public void SetEnemies(List<Fish> enemies) => _enemies = enemies;
+    public void SetEnemies(List<Fish> enemies) => _senses.Enemies = enemies;
 
     /// <summary>Sets whether the skill revive is still to be spent.</summary>
-    public void SetRevive(bool canRevive) => _canRevive = canRevive;
+    public void SetRevive(bool canRevive) => _death.ReviveLeft = canRevive;
 
     /// <summary>True when a revive skill may still bring the fish back.</summary>
-    public bool CanRevive() => HasSkillRevive() && _canRevive;
+    public bool CanRevive() => _death.WillRevive(HasSkillRevive());
 
-    /// <summary>True when a <see cref="SkillReviveOnDead"/> (or a skill derived from it) is active.</summary>
-    public bool HasSkillRevive()
-    {
-        for (int i = 0; i < skills.Count; i++)
-            if (skills[i] is SkillReviveOnDead) return true;
-        return false;
-    }
+    /// <summary>True when a skill that brings the fish back after a death (<see cref="Skill.RevivesOnDeath"/>) is active.</summary>
+    public bool HasSkillRevive() => _skills.RevivesOnDeath;
 
     /// <summary>True when a skill of exactly the class of <paramref name="skill"/> is active.</summary>
-    public bool HasSkillOfType(Skill skill)
-    {
-        var type = skill.GetType();
-        for (int i = 0; i < skills.Count; i++)
-            if (skills[i].GetType() == type) return true;
-        return false;
-    }
+    public bool HasSkillOfType(Skill skill) => _skills.HasSkillOfType(skill);
 
     /// <summary>Adds energy up to the cap and raises <see cref="OnEnergyChange"/>.</summary>
-    public void AddEnergy(float energy)
-    {
-        _energy = MathF.Min(_energy + energy, _maxEnergy);
-        OnEnergyChange?.Invoke(_energy);
-    }
+    public void AddEnergy(float energy) => _energy.Add(energy);
 
     /// <summary>Keeps the best board place: <c>highestRanking</c> = min(highestRanking, rank).</summary>
-    public void UpdateRanking(int rank) => highestRanking = Math.Min(highestRanking, rank);
+    public void UpdateRanking(int rank) => _progress.UpdateRanking(rank);
 
     /// <summary>Destroys the name label, if any.</summary>
     public void ClearNameText()
@@ -123,9 +98,9 @@ public sealed partial class Fish
     /// <summary>Turns the fish into an ad fish: only the ad-transform skill, and only the player's sword can kill it.</summary>
     public void EnableAdSkill()
     {
-        skills.Clear();
-        skills.Add(GameObject.AddComponent(new SkillAdTransform()));
-        hasSkill = true;
+        var maker = World.Services.Find<ISkillMaker>() ?? throw new InvalidOperationException(
+            "no " + nameof(ISkillMaker) + " service in this world: register the game's content before an ad fish is made");
+        _skills.ReplaceAllWith(GameObject, maker.CreateAdTransform());
         onlyKillableByPlayer = true;
     }
 }

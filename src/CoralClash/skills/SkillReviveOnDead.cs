@@ -15,6 +15,9 @@ public class SkillReviveOnDead : Skill
     /// <inheritdoc />
     public override string Description() => "Reborn once upon death";
 
+    /// <inheritdoc />
+    public override bool RevivesOnDeath => true;
+
     /// <summary>Schedules the revive while the fish may still revive.</summary>
     public override void OnDie()
     {

@@ -29,7 +29,7 @@ public sealed class LayeringTests
     /// <summary>Read once: every check compiles against the same assemblies.</summary>
     private static readonly Lazy<List<MetadataReference>> References = new(GameReferences);
 
-    [Fact(Skip = "enabled once the folders are layered")]
+    [Fact]
     public void Every_game_folder_uses_only_its_own_folder_and_those_below()
     {
         var report = new LayerChecker(Layers, References.Value).Check(GameSources());

@@ -2,6 +2,7 @@ using System.Numerics;
 using Consts;
 using Controllers;
 using Puzzle;
+using Puzzle.AI;
 using Shoal.Core;
 using Shoal.Diagnostics;
 using Shoal.Resources;
@@ -30,6 +31,7 @@ internal sealed class MatchHarness : IDisposable
         World.Services.Set<IPreferences>(Preferences);
         // The shipped assets, so computer fish run their real behaviour tree.
         World.Services.Set<IResourceStore>(new ResourceStore(Log, GameConfigLoader.DefaultAssetsDirectory));
+        FishTrees.Install(World);
 
         Config = GameConfigLoader.CreateFallback();
         Config.prewarmFish = 0;

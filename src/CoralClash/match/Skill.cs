@@ -32,6 +32,9 @@ public abstract class Skill : Behaviour
     /// <summary>The description template, with {0}, {1} placeholders.</summary>
     public abstract string Description();
 
+    /// <summary>True when the skill brings its fish back after a death (once), so the death is not yet final.</summary>
+    public virtual bool RevivesOnDeath => false;
+
     /// <summary>The fish first became active, or took this skill over.</summary>
     public virtual void OnStart() { }
 
