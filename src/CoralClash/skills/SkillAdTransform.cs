@@ -1,5 +1,6 @@
 using Controllers;
 using Shoal.Core;
+using Shoal.Time;
 using TamoToolKit;
 
 namespace Puzzle.Skills;
@@ -11,6 +12,7 @@ namespace Puzzle.Skills;
 public class SkillAdTransform : Skill
 {
     private GameObject? _fx;
+    private Component? _holder;
 
     /// <inheritdoc />
     public override string FormatedDescription => GetDesc();
@@ -33,7 +35,6 @@ public class SkillAdTransform : Skill
         if (owner == null || !Advertisements.IsRewardVideoAvailable()) return;
         var game = GameController.Instance;
         game?.DeActiveAdsElement();
-        World.Time.TimeScale = 0f;
         var main = World.FindObjectOfType<MainController>();
         int fishId = owner.id;
         if (main == null)
@@ -41,18 +42,27 @@ public class SkillAdTransform : Skill
             Failed();
             return;
         }
+        // The dead fish is inactive, so the match holds the game stopped: if the match goes, the freeze goes too.
+        _holder = game != null ? game : main;
+        TimeScaleHolds.Of(World).Hold(_holder);
         main.ShowRewardedVideo("KillFish", () =>
         {
             GameController.Instance?.RecreatePlayer(fishId);
-            World.Time.TimeScale = 1f;
+            Resume();
             ReturnFx();
         }, Failed);
     }
 
     private void Failed()
     {
-        World.Time.TimeScale = 1f;
+        Resume();
         ReturnFx();
+    }
+
+    private void Resume()
+    {
+        if (_holder != null) TimeScaleHolds.Of(_holder.World).Release(_holder);
+        _holder = null;
     }
 
     private void ReturnFx()
