@@ -128,7 +128,8 @@ internal sealed class MatchHarness : IDisposable
 
     public void Dispose() => ResetStatics();
 
-    private static void ResetStatics()
+    /// <summary>Puts the process-wide instances the game and its matches use back to their start-up state.</summary>
+    internal static void ResetStatics()
     {
         GameController.ResetInstance();
         FishManager.ResetInstance();
