@@ -3,7 +3,7 @@ using Shoal.Time;
 
 namespace Shoal.Core;
 
-/// <summary>What a world is given: its logger, calendar clock and random source.</summary>
+/// <summary>What a world is given: its logger, calendar clock and random sources.</summary>
 public sealed class WorldOptions
 {
     /// <summary>Where log lines go.</summary>
@@ -14,6 +14,9 @@ public sealed class WorldOptions
 
     /// <summary>The random source; seeded with 0 unless given.</summary>
     public IRandomSource Random { get; init; } = new SeededRandom(0);
+
+    /// <summary>The random source of looks (shakes, wobbles); unless given, a stream of its own from the seed of <see cref="Random"/>.</summary>
+    public IRandomSource? CosmeticRandom { get; init; }
 
     /// <summary>The name of the first scene objects are created in.</summary>
     public string InitialSceneName { get; init; } = "Boot";

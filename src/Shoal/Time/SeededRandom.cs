@@ -17,6 +17,23 @@ public sealed class SeededRandom : IRandomSource
     /// <summary>The seed it was created from.</summary>
     public int Seed { get; }
 
+    /// <summary>A source for looks only, repeatable from the run's <paramref name="seed"/> yet a different stream from <c>new SeededRandom(seed)</c>.</summary>
+    public static SeededRandom ForLooks(int seed)
+    {
+        // Mix the bits so neighbouring run seeds give unrelated looks.
+        uint x = unchecked((uint)seed * 0x9E3779B9u + 0x7F4A7C15u);
+        x = (x ^ (x >> 16)) * 0x85EBCA6Bu;
+        x ^= x >> 13;
+        int looks = unchecked((int)x);
+        // The runtime's generator treats a seed and its negation alike; either would repeat the game's stream.
+        while (SameStream(looks, seed)) looks = unchecked(looks + 0x5A5A5A5B);
+        return new SeededRandom(looks);
+    }
+
+    private static bool SameStream(int a, int b) => Magnitude(a) == Magnitude(b);
+
+    private static long Magnitude(int s) => s == int.MinValue ? int.MaxValue : Math.Abs((long)s);
+
     /// <summary>A float in [0, 1].</summary>
     public float Value => (float)(_random.Next(0, 16777217) / 16777216.0);
 
