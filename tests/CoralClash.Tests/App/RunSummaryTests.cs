@@ -58,28 +58,37 @@ public sealed class RunSummaryTests
             run.Summary().Keys);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_broken_behaviour_tree_asset_is_a_logged_error_of_the_run_though_nothing_throws(bool broken)
+    [Fact]
+    public void On_the_shipped_assets_a_match_logs_no_error_and_its_rivals_run_their_tree()
     {
-        var overrides = broken ? new Dictionary<string, string> { [FishTrees.DefaultTree + ".json"] = "{ \"root\": " } : null;
-        using var run = new AppRun(GameScene.Name, assetOverrides: overrides ?? new Dictionary<string, string>());
+        using var run = new AppRun(GameScene.Name, assetOverrides: new Dictionary<string, string>());
         for (int i = 0; i < 5 * 60; i++) run.Host.Step();
         var summary = run.Summary();
 
         Assert.Equal(0, summary["errors"]);
+        Assert.Equal(0, summary["loggedErrors"]);
         var rivals = GameController.Instance!.Fishes.Where(f => f.isAI).ToList();
         Assert.NotEmpty(rivals);
-        if (broken)
-        {
-            Assert.True((int)summary["loggedErrors"] > 0);
-            Assert.All(rivals, f => Assert.Null(f.GetComponent<BehaviorTreeRunner>()));
-        }
-        else
-        {
-            Assert.Equal(0, summary["loggedErrors"]);
-            Assert.All(rivals, f => Assert.NotNull(f.GetComponent<BehaviorTreeRunner>()));
-        }
+        Assert.All(rivals, f => Assert.NotNull(f.GetComponent<BehaviorTreeRunner>()));
+    }
+
+    // The game carries on without a damaged asset (brainless rivals, the built-in configuration), so nothing throws.
+    [Theory]
+    [InlineData(FishTrees.DefaultTree + ".json")]
+    [InlineData("GameConfig.json")]
+    public void A_damaged_asset_is_a_logged_error_of_the_run_though_nothing_throws(string file)
+    {
+        using var run = new AppRun(GameScene.Name, assetOverrides: new Dictionary<string, string> { [file] = "{ \"root\": " });
+        for (int i = 0; i < 5 * 60; i++) run.Host.Step();
+        var summary = run.Summary();
+
+        Assert.Equal(0, summary["errors"]);
+        Assert.True((int)summary["loggedErrors"] > 0);
+        var game = GameController.Instance!;
+        Assert.True(game.IsPlaying);
+        if (!file.StartsWith(FishTrees.DefaultTree, StringComparison.Ordinal)) return;
+        var rivals = game.Fishes.Where(f => f.isAI).ToList();
+        Assert.NotEmpty(rivals);
+        Assert.All(rivals, f => Assert.Null(f.GetComponent<BehaviorTreeRunner>()));
     }
 }
