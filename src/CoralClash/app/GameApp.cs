@@ -22,7 +22,11 @@ namespace Controllers;
 public sealed class GameApp : IDisposable
 {
     private readonly FileLogger? _fileLogger;
+    private readonly CountingLogger _logged = new();
     private readonly HttpGetClient _http;
+
+    /// <summary>The names of the summary's error figures.</summary>
+    public const string ErrorsName = "errors", LoggedErrorsName = "loggedErrors", CrashReportsName = "crashReports";
 
     private GameApp(GameAppSettings settings)
     {
@@ -30,9 +34,13 @@ public sealed class GameApp : IDisposable
         Directory.CreateDirectory(settings.DataDir);
         var console = new ConsoleLogger(settings.WallClock, settings.ConsoleLevel);
         _fileLogger = new FileLogger(settings.DataDir, "coralclash.log", settings.WallClock);
-        Log = new CompositeLogger(console, _fileLogger);
+        // The counter is one more sink rather than a wrapper: the toolkit looks inside the composite for the console.
+        Log = new CompositeLogger(console, _fileLogger, _logged);
 
         World = new World(new WorldOptions { Logger = Log, WallClock = settings.WallClock, Random = new SeededRandom(settings.Seed) });
+        Stats = RunStats.Of(World);
+        // The summary opens with the error count; every other figure follows in the order it first appears.
+        Stats.Set(ErrorsName, 0);
         // The demo pilot plays on a fresh in-memory save: it leaves the player's progress alone, and a bot run
         // gives the same match for the same seed however often it is run.
         Preferences = settings.Bot ? new MemoryPreferences() : new JsonFilePreferences(settings.DataDir, settings.WallClock, Log);
@@ -75,6 +83,9 @@ public sealed class GameApp : IDisposable
     /// <summary>The log (console and the log file in the data folder).</summary>
     public ILogger Log { get; }
 
+    /// <summary>The run's figures, printed in the end-of-run summary.</summary>
+    public RunStats Stats { get; }
+
     /// <summary>The preferences store in the data folder.</summary>
     public IPreferences Preferences { get; }
 
@@ -112,12 +123,17 @@ public sealed class GameApp : IDisposable
         scenes.LoadScene(name);
     }
 
-    /// <summary>Adds the game's figures to the end-of-run summary.</summary>
+    /// <summary>
+    /// Adds the run's figures to the end-of-run summary: <c>errors</c> (exceptions callbacks threw), the figures of
+    /// the run in the order they first appeared, then <c>loggedErrors</c> (every error line of the run, the lines of
+    /// those exceptions included) and <c>crashReports</c> (non-fatal crash reports).
+    /// </summary>
     public void FillSummary(IDictionary<string, object> summary)
     {
-        summary["errors"] = World.ErrorCount;
-        if (World.Services.Find<MatchStats>() is { } stats) stats.FillSummary(summary);
-        ContactDemoScene.FillSummary(World, summary);
+        Stats.Set(ErrorsName, World.ErrorCount);
+        Stats.Set(LoggedErrorsName, _logged.Errors);
+        Stats.Set(CrashReportsName, _logged.ErrorsIn(CrashReports.Category));
+        Stats.FillSummary(summary);
     }
 
     /// <summary>Closes the log file and cancels HTTP requests in flight.</summary>

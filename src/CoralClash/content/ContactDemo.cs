@@ -11,32 +11,43 @@ namespace Puzzle;
 
 /// <summary>
 /// A small arena for the headless smoke run: fish with swords on their snouts, steered by behaviour trees, swim
-/// about and eat algae; sword hits and meals are counted from the trigger callbacks. Build it into a world, run
-/// the world, then read <see cref="Summary"/>.
+/// about and eat algae; sword hits and meals are counted from the trigger callbacks into the run's figures
+/// (<see cref="RunStats"/>). Build it into a world, run the world, then read <see cref="Summary"/>.
 /// </summary>
 public sealed class ContactDemo
 {
     private const float HalfWidth = 20f, HalfHeight = 12f;
 
-    private ContactDemo() { }
+    /// <summary>The names of the demo's figures in the run's summary, in the order they are printed.</summary>
+    public const string EntersName = "contactEnters", StaysName = "contactStays", ExitsName = "contactExits",
+        MealsName = "meals", SwordHitsName = "swordHits", TurnsName = "treeTurns";
+
+    private readonly RunStats _stats;
+
+    private ContactDemo(RunStats stats)
+    {
+        _stats = stats;
+        // Named up front so the summary lists them in this order whichever happens first.
+        foreach (var name in new[] { EntersName, StaysName, ExitsName, MealsName, SwordHitsName, TurnsName }) _stats.Add(name, 0);
+    }
 
     /// <summary>Contacts that began, across all demo objects.</summary>
-    public int Enters { get; private set; }
+    public int Enters => _stats.Get(EntersName);
 
     /// <summary>Steps on which a contact went on.</summary>
-    public int Stays { get; private set; }
+    public int Stays => _stats.Get(StaysName);
 
     /// <summary>Contacts that ended.</summary>
-    public int Exits { get; private set; }
+    public int Exits => _stats.Get(ExitsName);
 
     /// <summary>Algae eaten.</summary>
-    public int Meals { get; private set; }
+    public int Meals => _stats.Get(MealsName);
 
     /// <summary>Times a sword touched another fish's body.</summary>
-    public int SwordHits { get; private set; }
+    public int SwordHits => _stats.Get(SwordHitsName);
 
     /// <summary>Turns the behaviour trees made.</summary>
-    public int Turns { get; private set; }
+    public int Turns => _stats.Get(TurnsName);
 
     /// <summary>One line with the counts, for the run's summary.</summary>
     public string Summary => string.Create(CultureInfo.InvariantCulture,
@@ -46,7 +57,7 @@ public sealed class ContactDemo
     public static ContactDemo Build(World world, int fishCount = 6, int algaeCount = 12)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var demo = new ContactDemo();
+        var demo = new ContactDemo(RunStats.Of(world));
         var random = world.Random;
         var animation = FishAnimation();
         for (int i = 0; i < fishCount; i++)
@@ -117,11 +128,11 @@ public sealed class ContactDemo
             Transform.Position = Vector3.Clamp(p, new Vector3(-HalfWidth, -HalfHeight, 0f), new Vector3(HalfWidth, HalfHeight, 0f));
         }
 
-        protected override void OnTriggerEnter2D(Collider2D other) => Demo.Enters++;
+        protected override void OnTriggerEnter2D(Collider2D other) => Demo._stats.Add(EntersName);
 
-        protected override void OnTriggerStay2D(Collider2D other) => Demo.Stays++;
+        protected override void OnTriggerStay2D(Collider2D other) => Demo._stats.Add(StaysName);
 
-        protected override void OnTriggerExit2D(Collider2D other) => Demo.Exits++;
+        protected override void OnTriggerExit2D(Collider2D other) => Demo._stats.Add(ExitsName);
     }
 
     /// <summary>A sword: touching another fish's body makes its own fish rush.</summary>
@@ -132,7 +143,7 @@ public sealed class ContactDemo
         protected override void OnTriggerEnter2D(Collider2D other)
         {
             if (!other.CompareTag("Fish")) return;
-            Demo.SwordHits++;
+            Demo._stats.Add(SwordHitsName);
             Transform.Parent!.GameObject.GetComponent<Animator>()!.SetTrigger("IsBurst");
         }
     }
@@ -145,7 +156,7 @@ public sealed class ContactDemo
         protected override void OnTriggerEnter2D(Collider2D other)
         {
             if (!other.CompareTag("Fish")) return;
-            Demo.Meals++;
+            Demo._stats.Add(MealsName);
             GetComponent<ParticleEmitter>()!.Play();
             var r = Random;
             Transform.Position = new Vector3(r.Range(-HalfWidth, HalfWidth), r.Range(-HalfHeight, HalfHeight), 0f);
@@ -160,7 +171,7 @@ public sealed class ContactDemo
         protected override TaskResult OnUpdate()
         {
             Transform.Angle += Random.Range(-60f, 60f);
-            Demo.Turns++;
+            Demo._stats.Add(TurnsName);
             return TaskResult.Success;
         }
     }

@@ -1,15 +1,36 @@
 using Shoal.Core;
+using Shoal.Diagnostics;
 
 namespace Puzzle;
 
 /// <summary>
-/// The figures of the matches of one run, for the end-of-run summary: per match the fish spawned, all kills, the
-/// player's kills, score and level, and how it ended. It lives in the world's services, across scene reloads.
+/// The figures of the current match (fish spawned, all kills, the player's kills, score and level, how it ended) and
+/// the matches of the run. It writes them through to the run's figures (<see cref="RunStats"/>) until the first match
+/// ends, so the run's summary shows the first match that ended, else the current one. It lives in the world's
+/// services, across scene reloads.
 /// </summary>
 public sealed class MatchStats
 {
     /// <summary>The result of a match that has not ended.</summary>
     public const string Playing = "Playing";
+
+    /// <summary>The names of the figures in the run's summary, in the order they are printed.</summary>
+    public const string MatchesName = "matches", FishSpawnedName = "fishSpawned", KillsName = "kills", AIKillsName = "aiKills",
+        BossesSpawnedName = "bossesSpawned", AlgaeEatenName = "algaeEaten", PlayerKillsName = "playerKills",
+        PlayerScoreName = "playerScore", PlayerLevelName = "playerLevel", ResultName = "result";
+
+    private readonly RunStats _run;
+    private bool _reported;
+    private int _fishSpawned, _kills, _aiKills, _bossesSpawned, _algaeEaten, _playerKills, _playerScore, _playerLevel;
+    private string _result = Playing;
+
+    private MatchStats(RunStats run)
+    {
+        _run = run;
+        // Every figure is named now, so the summary lists them in this order whichever changes first.
+        _run.Set(MatchesName, 0);
+        Publish();
+    }
 
     /// <summary>The world's figures, made on first use.</summary>
     public static MatchStats Of(World world)
@@ -17,7 +38,7 @@ public sealed class MatchStats
         var stats = world.Services.Find<MatchStats>();
         if (stats == null)
         {
-            stats = new MatchStats();
+            stats = new MatchStats(RunStats.Of(world));
             world.Services.Set(stats);
         }
         return stats;
@@ -27,55 +48,57 @@ public sealed class MatchStats
     public int Matches { get; private set; }
 
     /// <summary>Fish created in the current match (rivals, ad fish, bosses).</summary>
-    public int FishSpawned { get; internal set; }
+    public int FishSpawned { get => _fishSpawned; internal set => Put(ref _fishSpawned, FishSpawnedName, value); }
 
     /// <summary>Kills by any fish in the current match.</summary>
-    public int Kills { get; internal set; }
+    public int Kills { get => _kills; internal set => Put(ref _kills, KillsName, value); }
 
     /// <summary>Kills by computer fish (rivals, bosses) in the current match.</summary>
-    public int AIKills { get; internal set; }
+    public int AIKills { get => _aiKills; internal set => Put(ref _aiKills, AIKillsName, value); }
 
     /// <summary>Bosses created by the boss waves of the current match.</summary>
-    public int BossesSpawned { get; internal set; }
+    public int BossesSpawned { get => _bossesSpawned; internal set => Put(ref _bossesSpawned, BossesSpawnedName, value); }
 
     /// <summary>Algae eaten by any fish in the current match.</summary>
-    public int AlgaeEaten { get; internal set; }
+    public int AlgaeEaten { get => _algaeEaten; internal set => Put(ref _algaeEaten, AlgaeEatenName, value); }
 
     /// <summary>The player's kills in the current match.</summary>
-    public int PlayerKills { get; internal set; }
+    public int PlayerKills { get => _playerKills; internal set => Put(ref _playerKills, PlayerKillsName, value); }
 
     /// <summary>The player's score in the current match.</summary>
-    public int PlayerScore { get; internal set; }
+    public int PlayerScore { get => _playerScore; internal set => Put(ref _playerScore, PlayerScoreName, value); }
 
     /// <summary>The player's fish level in the current match.</summary>
-    public int PlayerLevel { get; internal set; }
+    public int PlayerLevel { get => _playerLevel; internal set => Put(ref _playerLevel, PlayerLevelName, value); }
 
     /// <summary>"Victory", "Gameover", or <see cref="Playing"/>.</summary>
-    public string Result { get; internal set; } = Playing;
-
-    /// <summary>The figures of the first match that ended, or null while none has.</summary>
-    public MatchStats? FirstFinished { get; private set; }
+    public string Result
+    {
+        get => _result;
+        internal set
+        {
+            _result = value;
+            if (!_reported) _run.SetText(ResultName, value);
+        }
+    }
 
     /// <summary>A new match starts.</summary>
     internal void BeginMatch()
     {
         Matches++;
-        FishSpawned = Kills = AIKills = BossesSpawned = AlgaeEaten = PlayerKills = PlayerScore = PlayerLevel = 0;
-        Result = Playing;
+        _run.Set(MatchesName, Matches);
+        _fishSpawned = _kills = _aiKills = _bossesSpawned = _algaeEaten = _playerKills = _playerScore = _playerLevel = 0;
+        _result = Playing;
+        if (!_reported) Publish();
     }
 
-    /// <summary>The match ended with <paramref name="result"/>.</summary>
+    /// <summary>The match ended with <paramref name="result"/>; the first match to end is the one the run reports.</summary>
     internal void EndMatch(string result, Fish? player)
     {
         if (Result != Playing) return;
         Result = result;
         Capture(player);
-        FirstFinished ??= new MatchStats
-        {
-            Matches = Matches, FishSpawned = FishSpawned, Kills = Kills, AIKills = AIKills,
-            BossesSpawned = BossesSpawned, AlgaeEaten = AlgaeEaten, PlayerKills = PlayerKills,
-            PlayerScore = PlayerScore, PlayerLevel = PlayerLevel, Result = Result,
-        };
+        _reported = true;
     }
 
     /// <summary>Takes the player's figures.</summary>
@@ -87,19 +110,22 @@ public sealed class MatchStats
         PlayerLevel = player.level;
     }
 
-    /// <summary>Adds the figures to an end-of-run summary: the first match that ended, else the current one.</summary>
-    public void FillSummary(IDictionary<string, object> summary)
+    private void Put(ref int field, string name, int value)
     {
-        var s = FirstFinished ?? this;
-        summary["matches"] = Matches;
-        summary["fishSpawned"] = s.FishSpawned;
-        summary["kills"] = s.Kills;
-        summary["aiKills"] = s.AIKills;
-        summary["bossesSpawned"] = s.BossesSpawned;
-        summary["algaeEaten"] = s.AlgaeEaten;
-        summary["playerKills"] = s.PlayerKills;
-        summary["playerScore"] = s.PlayerScore;
-        summary["playerLevel"] = s.PlayerLevel;
-        summary["result"] = s.Result;
+        field = value;
+        if (!_reported) _run.Set(name, value);
+    }
+
+    private void Publish()
+    {
+        _run.Set(FishSpawnedName, _fishSpawned);
+        _run.Set(KillsName, _kills);
+        _run.Set(AIKillsName, _aiKills);
+        _run.Set(BossesSpawnedName, _bossesSpawned);
+        _run.Set(AlgaeEatenName, _algaeEaten);
+        _run.Set(PlayerKillsName, _playerKills);
+        _run.Set(PlayerScoreName, _playerScore);
+        _run.Set(PlayerLevelName, _playerLevel);
+        _run.SetText(ResultName, _result);
     }
 }

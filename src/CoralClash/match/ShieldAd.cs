@@ -1,13 +1,14 @@
 using Consts;
 using Controllers;
+using Shoal.Time;
 using TamoToolKit;
 
 namespace Puzzle;
 
 /// <summary>
 /// A shield pickup the player pays for with a rewarded ad. Computer fish pass it by, and so does the player while no
-/// rewarded ad is ready. Taking it freezes the match (time scale 0) while the ad shows; the pickup is used up whether
-/// the ad pays out (the fish gets the shield boost) or not.
+/// rewarded ad is ready. Taking it freezes the match (the pickup takes a time-scale hold) while the ad shows; the
+/// pickup is used up whether the ad pays out (the fish gets the shield boost) or not.
 /// </summary>
 public sealed class ShieldAd : Collectable
 {
@@ -26,7 +27,7 @@ public sealed class ShieldAd : Collectable
         if (_asking || fish.isAI || !Advertisements.IsRewardVideoAvailable()) return;
         _asking = true;
         GameController.Instance?.DeActiveAdsElement();
-        World.Time.TimeScale = 0f;
+        TimeScaleHolds.Of(World).Hold(this);
         Advertisements.ShowRewardedVideo(Placement, () =>
         {
             if (!fish.IsDestroyed) fish.EnableShield(GameConfig.Instance.shieldBoostDuration, true);
@@ -36,7 +37,7 @@ public sealed class ShieldAd : Collectable
 
     private void UsedUp()
     {
-        World.Time.TimeScale = 1f;
+        TimeScaleHolds.Of(World).Release(this);
         OnEated?.Invoke(this);
         AudioController.PlayOneShot(DATA_RESOURCES.AUDIO.SFX_EAT_SUSHI);
         ReturnToPool();

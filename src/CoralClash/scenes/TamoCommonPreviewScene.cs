@@ -1,5 +1,6 @@
 using Shoal.Core;
 using Shoal.Scenes;
+using Shoal.Time;
 using Shoal.UI.Showcase;
 using TamoToolKit;
 
@@ -7,7 +8,7 @@ namespace Puzzle;
 
 /// <summary>
 /// The "TamoCommonPreview" scene, for looking at the toolkit's UI layer in the window: over the UI showcase, with the
-/// game paused (time scale 0), the no-video toast plays, then the loading popup shows with the ad icon, then without
+/// game paused (a time-scale hold), the no-video toast plays, then the loading popup shows with the ad icon, then without
 /// it, and the cycle starts again every <see cref="CycleSeconds"/> real seconds.
 /// </summary>
 public static class TamoCommonPreviewScene
@@ -34,7 +35,7 @@ public static class TamoCommonPreviewScene
     {
         private float _clock = -1f;
 
-        protected override void Start() => Time.TimeScale = 0f;
+        protected override void Start() => TimeScaleHolds.Of(World).Hold(this);
 
         protected override void Update()
         {
@@ -46,9 +47,9 @@ public static class TamoCommonPreviewScene
             if (Crossed(before, _clock, PlainPopupAt)) ui.PopupLoading.ShowLoading(false, 2.5f);
         }
 
+        // The hold ends by itself with the scene.
         protected override void OnDestroy()
         {
-            Time.TimeScale = 1f;
             if (TamoCommon.UI.PopupLoading.IsShowing) TamoCommon.UI.PopupLoading.HideLoading();
         }
 

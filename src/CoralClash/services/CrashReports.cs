@@ -4,7 +4,8 @@ namespace TamoToolKit;
 
 /// <summary>
 /// The crash-reporting service as the game sees it. Until the crash-report stand-in is wired in, a non-fatal report
-/// is one error line in the toolkit's log, so nothing is lost and nothing stops.
+/// is one error line in the toolkit's log, so nothing is lost and nothing stops; the run's <c>crashReports</c> figure
+/// counts the error lines of <see cref="Category"/>.
 /// </summary>
 public static class CrashReports
 {

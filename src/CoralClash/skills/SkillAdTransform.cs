@@ -1,4 +1,5 @@
 using Shoal.Core;
+using Shoal.Time;
 using TamoToolKit;
 
 namespace Puzzle.Skills;
@@ -10,6 +11,7 @@ namespace Puzzle.Skills;
 public class SkillAdTransform : Skill
 {
     private GameObject? _fx;
+    private Component? _holder;
 
     /// <inheritdoc />
     public override string FormatedDescription => GetDesc();
@@ -32,7 +34,6 @@ public class SkillAdTransform : Skill
         if (owner == null || !Advertisements.IsRewardVideoAvailable()) return;
         var game = GameController.Instance;
         game?.DeActiveAdsElement();
-        World.Time.TimeScale = 0f;
         var main = World.FindObjectOfType<IMatchApp>();
         int fishId = owner.id;
         if (main == null)
@@ -40,18 +41,27 @@ public class SkillAdTransform : Skill
             Failed();
             return;
         }
+        // The dead fish is inactive, so the match holds the game stopped: if the match goes, the freeze goes too.
+        _holder = game != null ? game : main as Component;
+        if (_holder != null) TimeScaleHolds.Of(World).Hold(_holder);
         main.ShowRewardedVideo("KillFish", () =>
         {
             GameController.Instance?.RecreatePlayer(fishId);
-            World.Time.TimeScale = 1f;
+            Resume();
             ReturnFx();
         }, Failed);
     }
 
     private void Failed()
     {
-        World.Time.TimeScale = 1f;
+        Resume();
         ReturnFx();
+    }
+
+    private void Resume()
+    {
+        if (_holder != null) TimeScaleHolds.Of(_holder.World).Release(_holder);
+        _holder = null;
     }
 
     private void ReturnFx()

@@ -3,6 +3,7 @@ using Shoal.Physics;
 using Shoal.Pooling;
 using Shoal.Rendering;
 using Shoal.Scenes;
+using Shoal.Time;
 using Shoal.Tweening;
 using Shoal.UI;
 
@@ -24,6 +25,8 @@ namespace Shoal.Core;
 /// advance, so a returned object (whose tweens the return kills) is not moved once more.</item>
 /// <item><see cref="TweenSystem"/>: tweens and delayed calls, after coroutines and the pool.</item>
 /// <item><see cref="RendererRegistry"/>: the draw list; no frame hooks (the backend reads it when it draws).</item>
+/// <item><see cref="TimeScaleHolds"/>: the one writer of the time scale; it lets go of holds whose owners went away at
+/// the end of the frame, after everything else has run.</item>
 /// </list>
 /// Systems that need a device the host opens (input, sound, the backend's renderer) are not in the list: the host
 /// installs them once the world is built (<c>InputService.Install</c>, <c>AudioService.Install</c>,
@@ -42,6 +45,7 @@ public static class EngineSystems
         static w => new ObjectPool(w),
         static w => new TweenSystem(w),
         static _ => new RendererRegistry(),
+        static w => new TimeScaleHolds(w),
     };
 
     /// <summary>The installed system of type <typeparamref name="T"/>; fails with a message naming it and how to install it.</summary>

@@ -37,6 +37,7 @@ public sealed partial class World
         Log = options.Logger;
         WallClock = options.WallClock;
         Random = options.Random;
+        CosmeticRandom = options.CosmeticRandom ?? SeededRandom.ForLooks((options.Random as SeededRandom)?.Seed ?? 0);
         Coroutines = new CoroutineScheduler(this);
         PersistentScene = new Scene("DontDestroyOnLoad", persistent: true);
         ActiveScene = CreateScene(options.InitialSceneName);
@@ -50,8 +51,14 @@ public sealed partial class World
     /// <summary>The calendar clock.</summary>
     public IWallClock WallClock { get; }
 
-    /// <summary>The seeded random source.</summary>
+    /// <summary>The seeded random source of the simulation: whatever changes how the game plays draws from it.</summary>
     public IRandomSource Random { get; }
+
+    /// <summary>
+    /// The seeded random source of looks only (shakes, wobbles), a stream apart from <see cref="Random"/>, so a shake
+    /// on screen never changes how the game plays. Particles have their own.
+    /// </summary>
+    public IRandomSource CosmeticRandom { get; }
 
     /// <summary>The logger.</summary>
     public ILogger Log { get; }

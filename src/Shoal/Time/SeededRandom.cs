@@ -12,20 +12,30 @@ public sealed class SeededRandom : IRandomSource
     // Selects the increment 1442695040888963407, the one the generator's authors give as its default.
     private const ulong Stream = 1442695040888963407UL >> 1;
 
+    // The looks draw from another of the generator's streams: the same seed, a sequence unrelated to the game's.
+    private const ulong LooksStream = 0x4C6F6F6B73UL;
+
     // Value draws one of 2^24 + 1 evenly spaced floats, so both ends of [0, 1] can come up.
     private const uint ValueSteps = 16777216;
 
     private readonly Pcg32 _generator;
 
     /// <summary>Creates the source from a seed.</summary>
-    public SeededRandom(int seed)
+    public SeededRandom(int seed) : this(seed, Stream)
+    {
+    }
+
+    private SeededRandom(int seed, ulong stream)
     {
         Seed = seed;
-        _generator = new Pcg32(unchecked((uint)seed), Stream);
+        _generator = new Pcg32(unchecked((uint)seed), stream);
     }
 
     /// <summary>The seed it was created from.</summary>
     public int Seed { get; }
+
+    /// <summary>A source for looks only, repeatable from the run's <paramref name="seed"/> yet a different stream from <c>new SeededRandom(seed)</c>.</summary>
+    public static SeededRandom ForLooks(int seed) => new(seed, LooksStream);
 
     /// <summary>A float in [0, 1].</summary>
     public float Value => (float)(_generator.NextBelow(ValueSteps + 1) / (double)ValueSteps);

@@ -119,12 +119,13 @@ internal sealed partial class TweenCore
 
     /// <summary>
     /// Shake offsets: one per 1/<see cref="Vibrato"/> s, each pointing roughly opposite the one before (off by up to
-    /// <see cref="Randomness"/> degrees), shrinking to zero when fading out; the first and last are zero.
+    /// <see cref="Randomness"/> degrees), shrinking to zero when fading out; the first and last are zero. A shake is
+    /// a look, so it draws from the world's cosmetic source and leaves the game's own sequence alone.
     /// </summary>
     private void BuildShake()
     {
         Points.Clear();
-        var random = System.World.Random;
+        var random = System.World.CosmeticRandom;
         int segments = Math.Max(2, (int)MathF.Round(Vibrato * Duration));
         float randomness = Math.Clamp(Randomness, 0f, 180f);
         float angle = random.Range(0f, 360f);

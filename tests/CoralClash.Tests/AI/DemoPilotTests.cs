@@ -6,6 +6,7 @@ using Puzzle;
 using Puzzle.AI;
 using Shoal.AI;
 using Shoal.Core;
+using Shoal.Diagnostics;
 using Shoal.Scenes;
 
 namespace CoralClash.Tests.AI;
@@ -125,7 +126,7 @@ public sealed class DemoPilotTests
         h.Player.Kill(victims[1]);
 
         var summary = new Dictionary<string, object>();
-        MatchStats.Of(h.World).FillSummary(summary);
+        RunStats.Of(h.World).FillSummary(summary);
         Assert.Equal(2, summary["kills"]);
         Assert.Equal(1, summary["aiKills"]);
     }

@@ -1,6 +1,7 @@
 using Controllers;
 using Puzzle;
 using Shoal.Core;
+using Shoal.Diagnostics;
 using Shoal.Scenes;
 
 namespace CoralClash.Tests.App;
@@ -16,7 +17,7 @@ public class ContactDemoSceneTests
         for (int i = 0; i < 20 * 60; i++) world.Step(1f / 60f);
 
         var summary = new Dictionary<string, object>();
-        ContactDemoScene.FillSummary(world, summary);
+        RunStats.Of(world).FillSummary(summary);
 
         Assert.Equal(0, world.ErrorCount);
         foreach (var key in new[] { "contactEnters", "contactStays", "contactExits", "meals", "swordHits" })
@@ -28,8 +29,10 @@ public class ContactDemoSceneTests
     [Fact]
     public void Without_the_demo_the_summary_has_no_contact_counts()
     {
+        var world = new World();
+        GameScenes.RegisterAll(world, GameHud.Builder);
         var summary = new Dictionary<string, object>();
-        ContactDemoScene.FillSummary(new World(), summary);
+        RunStats.Of(world).FillSummary(summary);
         Assert.Empty(summary);
     }
 }

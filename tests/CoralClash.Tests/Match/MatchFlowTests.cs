@@ -72,7 +72,7 @@ public sealed class MatchFlowTests
         Assert.Equal(2, MatchStats.Of(h.World).Matches);
         Assert.Equal(2, h.Save.gamePlayed);
         var summary = new Dictionary<string, object>();
-        MatchStats.Of(h.World).FillSummary(summary);
+        RunStats.Of(h.World).FillSummary(summary);
         Assert.Equal("Victory", summary["result"]);
         Assert.Equal(0, h.World.ErrorCount);
     }

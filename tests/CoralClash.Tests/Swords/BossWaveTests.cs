@@ -50,7 +50,7 @@ public sealed class BossWaveTests
         Assert.Equal(new[] { 1, 2 }, game.Arena.BossesCount);
 
         var summary = new Dictionary<string, object>();
-        MatchStats.Of(h.World).FillSummary(summary);
+        RunStats.Of(h.World).FillSummary(summary);
         Assert.Equal(4, summary["bossesSpawned"]);
     }
 

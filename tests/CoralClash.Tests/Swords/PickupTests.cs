@@ -2,6 +2,7 @@ using System.Numerics;
 using CoralClash.Tests.Support;
 using Puzzle;
 using Shoal.Core;
+using Shoal.Diagnostics;
 using Shoal.Pooling;
 
 namespace CoralClash.Tests.Swords;
@@ -74,7 +75,7 @@ public sealed class PickupTests
             h.Step();
         }
         var summary = new Dictionary<string, object>();
-        MatchStats.Of(h.World).FillSummary(summary);
+        RunStats.Of(h.World).FillSummary(summary);
         Assert.Equal(3, summary["algaeEaten"]);
         Assert.Equal(3, fish.algaeEated);
     }

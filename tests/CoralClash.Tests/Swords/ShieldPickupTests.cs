@@ -113,4 +113,20 @@ public sealed class ShieldPickupTests
         s.H.Step();
         Assert.True(s.Game.RoundTime < roundTime);
     }
+
+    [Fact]
+    public void When_the_pickup_goes_while_its_ad_is_up_the_match_runs_again()
+    {
+        using var s = new Scene(adReady: true);
+        s.Touch(s.Game.Player!);
+        Assert.True(s.Ads.Showing);
+        float roundTime = s.Game.RoundTime;
+
+        // The end of a match takes every pooled arena object back, the pickup among them.
+        ObjectPool.Of(s.H.World).DespawnAll();
+        s.H.Step();
+        Assert.Equal(1f, s.H.World.Time.TimeScale);
+        s.H.Step();
+        Assert.True(s.Game.RoundTime < roundTime);
+    }
 }

@@ -4,6 +4,7 @@ using Shoal.Physics;
 using Shoal.Pooling;
 using Shoal.Rendering;
 using Shoal.Scenes;
+using Shoal.Time;
 using Shoal.Tweening;
 using Shoal.UI;
 
@@ -20,12 +21,12 @@ public class EngineSystemsTests
         Assert.Equal(new[]
         {
             typeof(EventSystem), typeof(SceneManager), typeof(AnimationSystem), typeof(Physics2DSystem),
-            typeof(ObjectPool), typeof(TweenSystem), typeof(RendererRegistry),
+            typeof(ObjectPool), typeof(TweenSystem), typeof(RendererRegistry), typeof(TimeScaleHolds),
         }, types);
         // A look-up finds the installed one and never adds a second.
         Assert.Same(world.Systems[5], TweenSystem.Of(world));
         Assert.Same(TweenSystem.Of(world), TweenSystem.Of(world));
-        Assert.Equal(7, world.Systems.Count);
+        Assert.Equal(8, world.Systems.Count);
     }
 
     [Fact]
@@ -47,6 +48,7 @@ public class EngineSystemsTests
         { nameof(ObjectPool), static w => ObjectPool.Of(w) },
         { nameof(TweenSystem), static w => TweenSystem.Of(w) },
         { nameof(RendererRegistry), static w => RendererRegistry.Of(w) },
+        { nameof(TimeScaleHolds), static w => TimeScaleHolds.Of(w) },
     };
 
     [Theory]

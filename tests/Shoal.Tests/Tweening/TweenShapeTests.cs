@@ -170,6 +170,24 @@ public class TweenShapeTests : TweenFixture
     }
 
     [Fact]
+    public void A_shake_draws_from_the_looks_source_and_leaves_the_games_random_sequence_alone()
+    {
+        static (float Next, Vector3 Offset) Run(bool shake)
+        {
+            var world = new World(new WorldOptions { Random = new Shoal.Time.SeededRandom(5) });
+            var t = world.CreateObject("text").Transform;
+            if (shake) t.ShakePosition(0.5f, 3f);
+            for (int i = 0; i < 5; i++) world.Step(0.05f);
+            return (world.Random.Value, t.Position);
+        }
+        var calm = Run(shake: false);
+        var shaken = Run(shake: true);
+
+        Assert.Equal(calm.Next, shaken.Next);
+        Assert.NotEqual(Vector3.Zero, shaken.Offset);
+    }
+
+    [Fact]
     public void A_punch_reaches_its_full_size_first_then_springs_back_to_the_start()
     {
         var t = NewObject(Vector3.Zero);
