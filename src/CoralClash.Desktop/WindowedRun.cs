@@ -7,6 +7,7 @@ using Shoal.Diagnostics;
 using Shoal.Hosting;
 using Shoal.Input;
 using Shoal.Raylib;
+using Shoal.Rendering;
 using Shoal.Resources;
 using Shoal.Scenes;
 
@@ -81,14 +82,15 @@ internal static class WindowedRun
     private static void DrawHud(DesktopHost host, string title)
     {
         var text = host.Text;
-        var white = new Raylib_cs.Color(255, 255, 255, 255);
-        var navy = new Raylib_cs.Color(10, 35, 66, 255);
-        float w = Raylib_cs.Raylib.GetScreenWidth(), h = Raylib_cs.Raylib.GetScreenHeight();
+        var white = Color.White;
+        var navy = Color.FromBytes(10, 35, 66);
+        var screen = host.ScreenSize;
+        float w = screen.Width, h = screen.Height;
         float size = MathF.Round(h / 720f * 26f);
         text.DrawLine(title, new Vector2(20f, 16f), size, white, 2.5f, navy);
         string stats = $"{host.FramesPerSecond:0} fps · {host.Renderer.World.DrawnLastFrame} drawn";
         text.DrawLine(stats, new Vector2(w - 20f - text.MeasureWidth(stats, size * 0.8f), 18f), size * 0.8f, white, 2f, navy);
         const string help = "WASD / arrows or left stick: swim   Space / A: rush   F11: full screen   F12: screenshot";
-        text.DrawLine(help, new Vector2(20f, h - 16f - text.LineHeight(size * 0.7f)), size * 0.7f, new Raylib_cs.Color(213, 220, 227, 255), 2f, navy);
+        text.DrawLine(help, new Vector2(20f, h - 16f - text.LineHeight(size * 0.7f)), size * 0.7f, Color.FromBytes(213, 220, 227), 2f, navy);
     }
 }

@@ -74,6 +74,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The frame rate, smoothed over the last second or so.</summary>
     public float FramesPerSecond { get; private set; }
 
+    /// <summary>The window's drawing area in pixels now (it changes as the window is resized or goes full screen).</summary>
+    public System.Drawing.Size ScreenSize => new(RL.GetScreenWidth(), RL.GetScreenHeight());
+
     /// <summary>Frames shown so far.</summary>
     public long Frames { get; private set; }
 
@@ -166,6 +169,6 @@ public sealed class DesktopHost : IDisposable
     private void UpdateScreen()
     {
         if (_world.Services.Find<IDevice>() is DesktopDevice device)
-            device.ScreenSize = new System.Drawing.Size(RL.GetScreenWidth(), RL.GetScreenHeight());
+            device.ScreenSize = ScreenSize;
     }
 }
