@@ -1,8 +1,6 @@
-using System.Text.Json;
 using Controllers;
 using Puzzle;
 using CoralClash.Desktop;
-using Shoal.Hosting;
 using Shoal.Raylib;
 using Shoal.Resources;
 
@@ -36,26 +34,4 @@ if (!options.Headless)
     return WindowedRun.Run(options);
 }
 
-using var app = GameApp.Create(new GameAppSettings
-{
-    DataDir = options.DataDir ?? GameAppSettings.DefaultDataDir,
-    Seed = options.Seed,
-    Headless = true,
-    Scene = options.Scene ?? GameScenes.Start,
-    Bot = options.Bot,
-});
-var host = new HeadlessHost(app.World) { BeforeFrame = app.BeforeFrame };
-if (options.Frames is { } frames && options.Seconds == null) host.RunFrames(frames);
-else host.RunFor(options.Seconds ?? 60f);
-app.Quit();
-
-var summary = new Dictionary<string, object>
-{
-    ["frames"] = host.Frames,
-    ["simSeconds"] = Math.Round(app.World.Time.Time, 3),
-    ["wallMs"] = Math.Round(host.WallMilliseconds, 1),
-    ["seed"] = options.Seed,
-};
-app.FillSummary(summary);
-Console.WriteLine("summary " + JsonSerializer.Serialize(summary));
-return 0;
+return HeadlessRun.Run(options);

@@ -24,16 +24,7 @@ internal static class WindowedRun
     /// <summary>Runs until the window closes (or the asked-for frames are shown); returns the process exit code.</summary>
     public static int Run(LaunchOptions options)
     {
-        using var app = GameApp.Create(new GameAppSettings
-        {
-            DataDir = options.DataDir ?? GameAppSettings.DefaultDataDir,
-            Seed = options.Seed,
-            Headless = false,
-            // The demo arena is the desktop's own; the gallery opens once the art is drawn (it lists every sprite);
-            // every other name is the game's to open.
-            Scene = options.Scene is DemoScene.Name or GalleryScene.Name ? null : options.Scene,
-            Bot = options.Bot,
-        });
+        using var app = GameApp.Create(options);
         var world = app.World;
         var assets = (app.Resources as ResourceStore)?.AssetsFolder ?? ResourceStore.DefaultAssetsFolder;
         var settings = new DesktopWindowSettings
@@ -51,19 +42,13 @@ internal static class WindowedRun
         AssetLoading.LoadAll(assets, host.Textures, audio, app.Log);
         host.BeforeFrame = app.BeforeFrame;
 
-        // Without a scene named, the run starts as the game does; the game's scenes were opened by the app.
-        string scene = options.Scene ?? GameScenes.Start;
-        if (options.Scene == null || scene == GalleryScene.Name) app.OpenScene(scene);
+        // The demo arena is the desktop's own scene; it opens as the game's scenes do. They all open once the art is
+        // drawn (the gallery lists every sprite) and the window's input and sound are in place.
+        SceneManager.For(world).Register(DemoScene.Name, (w, _) => DemoScene.Build(w, host.Textures));
+        app.Start();
 
-        if (scene == DemoScene.Name)
-        {
-            DemoScene.Build(world, host.Textures);
-            host.Renderer.AddOverlay(() => DrawHud(host, "Coral Clash · demo arena"));
-        }
-        else
-        {
-            host.Renderer.View = new GameView(world).View;
-        }
+        if (app.Settings.Scene == DemoScene.Name) host.Renderer.AddOverlay(() => DrawHud(host, "Coral Clash · demo arena"));
+        else host.Renderer.View = new GameView(world).View;
 
         Func<bool>? stop = options.Seconds is { } seconds ? () => world.Time.Time >= seconds : null;
         bool ok = host.Run(options.Frames, options.Screenshot, stop);

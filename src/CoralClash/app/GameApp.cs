@@ -16,8 +16,9 @@ namespace Controllers;
 
 /// <summary>
 /// The composition root of one run: the world and the services around it (log, preferences, assets, HTTP, device).
-/// The program picks a host (headless or a window) and steps <see cref="World"/>; it calls <see cref="BeforeFrame"/>
-/// before each frame and <see cref="Quit"/> once at the end.
+/// The program builds it with <see cref="Create(LaunchOptions)"/>, the same way headless and in the window, attaches
+/// its host (headless or a window) and calls <see cref="Start"/>; it steps <see cref="World"/>, calls
+/// <see cref="BeforeFrame"/> before each frame and <see cref="Quit"/> once at the end.
 /// </summary>
 public sealed class GameApp : IDisposable
 {
@@ -63,7 +64,6 @@ public sealed class GameApp : IDisposable
 
         FishTrees.Install(World);
         GameScenes.RegisterAll(World, settings.Bot);
-        if (settings.Scene != null) OpenScene(settings.Scene);
     }
 
     /// <summary>The settings the run was started with.</summary>
@@ -87,8 +87,20 @@ public sealed class GameApp : IDisposable
     /// <summary>Device services (vibration, id, opening addresses, screen size).</summary>
     public IDevice Device { get; }
 
-    /// <summary>Builds the services and the world for a run.</summary>
+    /// <summary>Builds the services and the world for a run; <see cref="Start"/> opens its first scene.</summary>
     public static GameApp Create(GameAppSettings settings) => new(settings);
+
+    /// <summary>Builds the app for a run of the program from its command line, headless and in the window alike.</summary>
+    public static GameApp Create(LaunchOptions options) => new(GameAppSettings.From(options));
+
+    /// <summary>
+    /// Opens the run's first scene (<see cref="GameAppSettings.Scene"/>). Called once the host has attached what it
+    /// brings (a window's art, input and sound), so the scene is built the same way in every host.
+    /// </summary>
+    public void Start()
+    {
+        if (Settings.Scene != null) OpenScene(Settings.Scene);
+    }
 
     /// <summary>Runs before each frame: work posted from other threads (HTTP answers) runs now, on the main thread.</summary>
     public void BeforeFrame() => World.CountErrors(Dispatcher.RunPending());
