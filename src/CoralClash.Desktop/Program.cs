@@ -23,6 +23,13 @@ if (options.Scene is { } sceneName &&
     return 2;
 }
 
+// The data folder is checked before the log file is opened in it, so a folder that cannot be used costs one line.
+if (DataFolderCheck.Check(options.DataDir, GameAppSettings.DefaultDataDir) is { } folderProblem)
+{
+    Console.Error.WriteLine($"error: {folderProblem}");
+    return 2;
+}
+
 if (!options.Headless)
 {
     // Opening a window without a display takes the whole process down, so say so first.

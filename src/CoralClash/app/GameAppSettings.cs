@@ -44,7 +44,7 @@ public sealed class GameAppSettings
         };
     }
 
-    /// <summary>The user's data folder for the game on this machine.</summary>
+    /// <summary>The user's data folder for the game on this machine (not created here: the program checks it first).</summary>
     public static string DefaultDataDir =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "CoralClash");
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "CoralClash");
 }
