@@ -9,7 +9,7 @@ if (options == null)
 {
     Console.Error.WriteLine($"error: {error}");
     Console.Error.WriteLine(LaunchOptions.Usage);
-    return 2;
+    return ExitCodes.Usage;
 }
 
 // Writing the clips needs neither a window nor a sound device, so it comes before both.
@@ -20,14 +20,14 @@ if (options.Scene is { } sceneName &&
     SceneChoice.Problem(sceneName, GameScenes.Names, WindowedRun.WindowScenes, options.Headless) is { } sceneProblem)
 {
     Console.Error.WriteLine($"error: {sceneProblem}");
-    return 2;
+    return ExitCodes.Usage;
 }
 
 // The data folder is checked before the log file is opened in it, so a folder that cannot be used costs one line.
 if (DataFolderCheck.Check(options.DataDir, GameAppSettings.DefaultDataDir) is { } folderProblem)
 {
     Console.Error.WriteLine($"error: {folderProblem}");
-    return 2;
+    return ExitCodes.Usage;
 }
 
 if (!options.Headless)
@@ -36,7 +36,7 @@ if (!options.Headless)
     if (!DisplayCheck.HasDisplay())
     {
         Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
-        return 2;
+        return ExitCodes.Usage;
     }
     return WindowedRun.Run(options);
 }

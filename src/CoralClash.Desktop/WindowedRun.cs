@@ -21,7 +21,7 @@ internal static class WindowedRun
     /// <summary>The scenes only the window can show (the game's own scenes open headless too).</summary>
     public static readonly IReadOnlyList<string> WindowScenes = new[] { DemoScene.Name };
 
-    /// <summary>Runs until the window closes (or the asked-for frames are shown); returns the process exit code.</summary>
+    /// <summary>Runs until the window closes (or the asked-for frames are shown); returns the process exit code (3 when the game could not start).</summary>
     public static int Run(LaunchOptions options)
     {
         using var app = GameApp.Create(options);
@@ -45,23 +45,26 @@ internal static class WindowedRun
         // The demo arena is the desktop's own scene; it opens as the game's scenes do. They all open once the art is
         // drawn (the gallery lists every sprite) and the window's input and sound are in place.
         SceneManager.For(world).Register(DemoScene.Name, (w, _) => DemoScene.Build(w, host.Textures));
-        app.Start();
+        // A scene that cannot be built leaves the error screen up instead; its Quit ends the run.
+        bool started = app.Start() == null;
 
         if (app.Settings.Scene == DemoScene.Name) host.Renderer.AddOverlay(() => DrawHud(host, "Coral Clash · demo arena"));
         else host.Renderer.View = new GameView(world).View;
 
-        Func<bool>? stop = options.Seconds is { } seconds ? () => world.Time.Time >= seconds : null;
+        float? seconds = options.Seconds;
+        Func<bool> stop = () => app.QuitRequested || (seconds != null && world.Time.Time >= seconds);
         bool ok = host.Run(options.Frames, options.Screenshot, stop);
         app.Quit();
         if (!ok) app.Log.Error(Category, $"no screenshot was written to {options.Screenshot}");
+        if (!started) return ExitCodes.StartFailed;
         // A bounded run is a check (CI, reviews): errors inside the frames fail it.
         bool bounded = options.Frames != null || options.Seconds != null;
         if (bounded && world.ErrorCount > 0)
         {
             app.Log.Error(Category, $"{world.ErrorCount} errors in {host.Frames} frames");
-            return 1;
+            return ExitCodes.Failed;
         }
-        return ok ? 0 : 1;
+        return ok ? ExitCodes.Ok : ExitCodes.Failed;
     }
 
     private static void DrawHud(DesktopHost host, string title)

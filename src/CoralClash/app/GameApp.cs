@@ -30,7 +30,7 @@ public sealed class GameApp : IDisposable
         Settings = settings;
         Directory.CreateDirectory(settings.DataDir);
         var console = new ConsoleLogger(settings.WallClock, settings.ConsoleLevel);
-        _fileLogger = new FileLogger(settings.DataDir, "coralclash.log", settings.WallClock);
+        _fileLogger = new FileLogger(settings.DataDir, LogFileName, settings.WallClock);
         Log = new CompositeLogger(console, _fileLogger);
 
         World = new World(new WorldOptions { Logger = Log, WallClock = settings.WallClock, Random = new SeededRandom(settings.Seed) });
@@ -66,6 +66,9 @@ public sealed class GameApp : IDisposable
         GameScenes.RegisterAll(World, settings.Bot);
     }
 
+    /// <summary>The log file's name in the data folder.</summary>
+    public const string LogFileName = "coralclash.log";
+
     /// <summary>The settings the run was started with.</summary>
     public GameAppSettings Settings { get; }
 
@@ -97,10 +100,34 @@ public sealed class GameApp : IDisposable
     /// Opens the run's first scene (<see cref="GameAppSettings.Scene"/>). Called once the host has attached what it
     /// brings (a window's art, input and sound), so the scene is built the same way in every host.
     /// </summary>
-    public void Start()
+    /// <returns>
+    /// Null when it opened; otherwise why its builder failed. In the window the failure is then shown on the start
+    /// error screen, whose Quit sets <see cref="QuitRequested"/>; a headless run reports it and ends.
+    /// </returns>
+    public StartFailure? Start()
     {
-        if (Settings.Scene != null) OpenScene(Settings.Scene);
+        if (Settings.Scene == null) return null;
+        var scenes = SceneManager.For(World);
+        StartFailure? failure = null;
+        void Failed(string scene, Exception ex) => failure ??= StartFailure.From(scene, ex);
+        scenes.BuilderFailed += Failed;
+        try
+        {
+            OpenScene(Settings.Scene);
+        }
+        finally
+        {
+            scenes.BuilderFailed -= Failed;
+        }
+        if (failure != null && !Settings.Headless) StartErrorScreen.Show(World, failure, LogFilePath, () => QuitRequested = true);
+        return failure;
     }
+
+    /// <summary>True once the player asked to quit from the game's own screens (the host then ends the run).</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>The log file in the data folder.</summary>
+    public string LogFilePath => Path.Combine(Settings.DataDir, LogFileName);
 
     /// <summary>Runs before each frame: work posted from other threads (HTTP answers) runs now, on the main thread.</summary>
     public void BeforeFrame() => World.CountErrors(Dispatcher.RunPending());
