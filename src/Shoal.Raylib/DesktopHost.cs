@@ -3,6 +3,7 @@ using Shoal.Audio;
 using Shoal.Core;
 using Shoal.Device;
 using Shoal.Diagnostics;
+using Shoal.Hosting;
 using Shoal.Input;
 using Shoal.Rendering;
 using Shoal.UI;
@@ -20,6 +21,9 @@ public sealed class DesktopHost : IDisposable
 {
     private const string Category = "Window";
 
+    /// <summary>The largest size the window opens at before it is fitted to the display (the default window fits any display).</summary>
+    private const int FirstWidth = 1280, FirstHeight = 720;
+
     private readonly World _world;
     private readonly ILogger _log;
     private readonly DesktopWindowSettings _settings;
@@ -35,9 +39,7 @@ public sealed class DesktopHost : IDisposable
         _settings = settings;
         _log = log;
 
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        RL.InitWindow(settings.Width, settings.Height, settings.Title);
-        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+        OpenWindowWithinDisplay(settings, log);
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(settings.TargetFps);
         RL.SetWindowMinSize(480, 270);
@@ -139,6 +141,31 @@ public sealed class DesktopHost : IDisposable
         _font?.Dispose();
         Textures.Dispose();
         RL.CloseWindow();
+    }
+
+    /// <summary>
+    /// The display's size is only known once a window exists, so the window opens hidden at no more than the default
+    /// size, is fitted to the display (one log line when the asked-for size is cut) and then shown.
+    /// </summary>
+    private static void OpenWindowWithinDisplay(DesktopWindowSettings settings, ILogger log)
+    {
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        int firstWidth = Math.Min(settings.Width, FirstWidth), firstHeight = Math.Min(settings.Height, FirstHeight);
+        RL.InitWindow(firstWidth, firstHeight, settings.Title);
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+
+        int monitor = RL.GetCurrentMonitor();
+        int displayWidth = RL.GetMonitorWidth(monitor), displayHeight = RL.GetMonitorHeight(monitor);
+        var (width, height) = WindowFit.Within(settings.Width, settings.Height, displayWidth, displayHeight, out bool clamped);
+        if (clamped)
+            log.Warn(Category, $"the window size {settings.Width}x{settings.Height} is larger than the display ({displayWidth}x{displayHeight}); it opens at {width}x{height}");
+        if (width != firstWidth || height != firstHeight)
+        {
+            RL.SetWindowSize(width, height);
+            var origin = RL.GetMonitorPosition(monitor);
+            RL.SetWindowPosition((int)origin.X + Math.Max(0, (displayWidth - width) / 2), (int)origin.Y + Math.Max(0, (displayHeight - height) / 2));
+        }
+        RL.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
     private void ToggleFullScreen()
