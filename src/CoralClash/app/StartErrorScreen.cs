@@ -74,7 +74,7 @@ public static class StartErrorScreen
     /// <summary>Esc, Enter and the gamepad's A or B quit, as the button does.</summary>
     private sealed class QuitKeys : Behaviour
     {
-        public Action Quit = () => { };
+        public Action Quit { get; init; } = static () => { };
 
         protected override void Update()
         {
