@@ -1,8 +1,6 @@
-using System.Text.Json;
 using Controllers;
 using Puzzle;
 using CoralClash.Desktop;
-using Shoal.Hosting;
 using Shoal.Raylib;
 using Shoal.Resources;
 
@@ -11,7 +9,7 @@ if (options == null)
 {
     Console.Error.WriteLine($"error: {error}");
     Console.Error.WriteLine(LaunchOptions.Usage);
-    return 2;
+    return ExitCodes.Usage;
 }
 
 // Writing the clips needs neither a window nor a sound device, so it comes before both.
@@ -22,7 +20,14 @@ if (options.Scene is { } sceneName &&
     SceneChoice.Problem(sceneName, GameScenes.Names, WindowedRun.WindowScenes, options.Headless) is { } sceneProblem)
 {
     Console.Error.WriteLine($"error: {sceneProblem}");
-    return 2;
+    return ExitCodes.Usage;
+}
+
+// The data folder is checked before the log file is opened in it, so a folder that cannot be used costs one line.
+if (DataFolderCheck.Check(options.DataDir, GameAppSettings.DefaultDataDir) is { } folderProblem)
+{
+    Console.Error.WriteLine($"error: {folderProblem}");
+    return ExitCodes.Usage;
 }
 
 if (!options.Headless)
@@ -31,31 +36,9 @@ if (!options.Headless)
     if (!DisplayCheck.HasDisplay())
     {
         Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
-        return 2;
+        return ExitCodes.Usage;
     }
     return WindowedRun.Run(options);
 }
 
-using var app = GameApp.Create(new GameAppSettings
-{
-    DataDir = options.DataDir ?? GameAppSettings.DefaultDataDir,
-    Seed = options.Seed,
-    Headless = true,
-    Scene = options.Scene ?? GameScenes.Start,
-    Bot = options.Bot,
-});
-var host = new HeadlessHost(app.World) { BeforeFrame = app.BeforeFrame };
-if (options.Frames is { } frames && options.Seconds == null) host.RunFrames(frames);
-else host.RunFor(options.Seconds ?? 60f);
-app.Quit();
-
-var summary = new Dictionary<string, object>
-{
-    ["frames"] = host.Frames,
-    ["simSeconds"] = Math.Round(app.World.Time.Time, 3),
-    ["wallMs"] = Math.Round(host.WallMilliseconds, 1),
-    ["seed"] = options.Seed,
-};
-app.FillSummary(summary);
-Console.WriteLine("summary " + JsonSerializer.Serialize(summary));
-return 0;
+return HeadlessRun.Run(options);

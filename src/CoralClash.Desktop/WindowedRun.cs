@@ -7,6 +7,7 @@ using Shoal.Diagnostics;
 using Shoal.Hosting;
 using Shoal.Input;
 using Shoal.Raylib;
+using Shoal.Rendering;
 using Shoal.Resources;
 using Shoal.Scenes;
 
@@ -20,19 +21,10 @@ internal static class WindowedRun
     /// <summary>The scenes only the window can show (the game's own scenes open headless too).</summary>
     public static readonly IReadOnlyList<string> WindowScenes = new[] { DemoScene.Name };
 
-    /// <summary>Runs until the window closes (or the asked-for frames are shown); returns the process exit code.</summary>
+    /// <summary>Runs until the window closes (or the asked-for frames are shown); returns the process exit code (3 when the game could not start).</summary>
     public static int Run(LaunchOptions options)
     {
-        using var app = GameApp.Create(new GameAppSettings
-        {
-            DataDir = options.DataDir ?? GameAppSettings.DefaultDataDir,
-            Seed = options.Seed,
-            Headless = false,
-            // The demo arena is the desktop's own; the gallery opens once the art is drawn (it lists every sprite);
-            // every other name is the game's to open.
-            Scene = options.Scene is DemoScene.Name or GalleryScene.Name ? null : options.Scene,
-            Bot = options.Bot,
-        });
+        using var app = GameApp.Create(options);
         var world = app.World;
         var assets = (app.Resources as ResourceStore)?.AssetsFolder ?? ResourceStore.DefaultAssetsFolder;
         var settings = new DesktopWindowSettings
@@ -50,45 +42,43 @@ internal static class WindowedRun
         AssetLoading.LoadAll(assets, host.Textures, audio, app.Log);
         host.BeforeFrame = app.BeforeFrame;
 
-        // Without a scene named, the run starts as the game does; the game's scenes were opened by the app.
-        string scene = options.Scene ?? GameScenes.Start;
-        if (options.Scene == null || scene == GalleryScene.Name) app.OpenScene(scene);
+        // The demo arena is the desktop's own scene; it opens as the game's scenes do. They all open once the art is
+        // drawn (the gallery lists every sprite) and the window's input and sound are in place.
+        SceneManager.Of(world).Register(DemoScene.Name, (w, _) => DemoScene.Build(w, host.Textures));
+        // A scene that cannot be built leaves the error screen up instead; its Quit ends the run.
+        bool started = app.Start() == null;
 
-        if (scene == DemoScene.Name)
-        {
-            DemoScene.Build(world, host.Textures);
-            host.Renderer.AddOverlay(() => DrawHud(host, "Coral Clash · demo arena"));
-        }
-        else
-        {
-            host.Renderer.View = new GameView(world).View;
-        }
+        if (app.Settings.Scene == DemoScene.Name) host.Renderer.AddOverlay(() => DrawHud(host, "Coral Clash · demo arena"));
+        else host.Renderer.View = new GameView(world).View;
 
-        Func<bool>? stop = options.Seconds is { } seconds ? () => world.Time.Time >= seconds : null;
+        float? seconds = options.Seconds;
+        Func<bool> stop = () => app.QuitRequested || (seconds != null && world.Time.Time >= seconds);
         bool ok = host.Run(options.Frames, options.Screenshot, stop);
         app.Quit();
         if (!ok) app.Log.Error(Category, $"no screenshot was written to {options.Screenshot}");
+        if (!started) return ExitCodes.StartFailed;
         // A bounded run is a check (CI, reviews): errors inside the frames fail it.
         bool bounded = options.Frames != null || options.Seconds != null;
         if (bounded && world.ErrorCount > 0)
         {
             app.Log.Error(Category, $"{world.ErrorCount} errors in {host.Frames} frames");
-            return 1;
+            return ExitCodes.Failed;
         }
-        return ok ? 0 : 1;
+        return ok ? ExitCodes.Ok : ExitCodes.Failed;
     }
 
     private static void DrawHud(DesktopHost host, string title)
     {
         var text = host.Text;
-        var white = new Raylib_cs.Color(255, 255, 255, 255);
-        var navy = new Raylib_cs.Color(10, 35, 66, 255);
-        float w = Raylib_cs.Raylib.GetScreenWidth(), h = Raylib_cs.Raylib.GetScreenHeight();
+        var white = Color.White;
+        var navy = Color.FromBytes(10, 35, 66);
+        var screen = host.ScreenSize;
+        float w = screen.Width, h = screen.Height;
         float size = MathF.Round(h / 720f * 26f);
         text.DrawLine(title, new Vector2(20f, 16f), size, white, 2.5f, navy);
         string stats = $"{host.FramesPerSecond:0} fps · {host.Renderer.World.DrawnLastFrame} drawn";
         text.DrawLine(stats, new Vector2(w - 20f - text.MeasureWidth(stats, size * 0.8f), 18f), size * 0.8f, white, 2f, navy);
         const string help = "WASD / arrows or left stick: swim   Space / A: rush   F11: full screen   F12: screenshot";
-        text.DrawLine(help, new Vector2(20f, h - 16f - text.LineHeight(size * 0.7f)), size * 0.7f, new Raylib_cs.Color(213, 220, 227, 255), 2f, navy);
+        text.DrawLine(help, new Vector2(20f, h - 16f - text.LineHeight(size * 0.7f)), size * 0.7f, Color.FromBytes(213, 220, 227), 2f, navy);
     }
 }

@@ -3,6 +3,7 @@ using Shoal.Audio;
 using Shoal.Core;
 using Shoal.Device;
 using Shoal.Diagnostics;
+using Shoal.Hosting;
 using Shoal.Input;
 using Shoal.Rendering;
 using Shoal.UI;
@@ -20,6 +21,9 @@ public sealed class DesktopHost : IDisposable
 {
     private const string Category = "Window";
 
+    /// <summary>The largest size the window opens at before it is fitted to the display (the default window fits any display).</summary>
+    private const int FirstWidth = 1280, FirstHeight = 720;
+
     private readonly World _world;
     private readonly ILogger _log;
     private readonly DesktopWindowSettings _settings;
@@ -35,9 +39,7 @@ public sealed class DesktopHost : IDisposable
         _settings = settings;
         _log = log;
 
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        RL.InitWindow(settings.Width, settings.Height, settings.Title);
-        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+        OpenWindowWithinDisplay(settings, log);
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(settings.TargetFps);
         RL.SetWindowMinSize(480, 270);
@@ -73,6 +75,9 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>The frame rate, smoothed over the last second or so.</summary>
     public float FramesPerSecond { get; private set; }
+
+    /// <summary>The window's drawing area in pixels now (it changes as the window is resized or goes full screen).</summary>
+    public System.Drawing.Size ScreenSize => new(RL.GetScreenWidth(), RL.GetScreenHeight());
 
     /// <summary>Frames shown so far.</summary>
     public long Frames { get; private set; }
@@ -138,6 +143,31 @@ public sealed class DesktopHost : IDisposable
         RL.CloseWindow();
     }
 
+    /// <summary>
+    /// The display's size is only known once a window exists, so the window opens hidden at no more than the default
+    /// size, is fitted to the display (one log line when the asked-for size is cut) and then shown.
+    /// </summary>
+    private static void OpenWindowWithinDisplay(DesktopWindowSettings settings, ILogger log)
+    {
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        int firstWidth = Math.Min(settings.Width, FirstWidth), firstHeight = Math.Min(settings.Height, FirstHeight);
+        RL.InitWindow(firstWidth, firstHeight, settings.Title);
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+
+        int monitor = RL.GetCurrentMonitor();
+        int displayWidth = RL.GetMonitorWidth(monitor), displayHeight = RL.GetMonitorHeight(monitor);
+        var (width, height) = WindowFit.Within(settings.Width, settings.Height, displayWidth, displayHeight, out bool clamped);
+        if (clamped)
+            log.Warn(Category, $"the window size {settings.Width}x{settings.Height} is larger than the display ({displayWidth}x{displayHeight}); it opens at {width}x{height}");
+        if (width != firstWidth || height != firstHeight)
+        {
+            RL.SetWindowSize(width, height);
+            var origin = RL.GetMonitorPosition(monitor);
+            RL.SetWindowPosition((int)origin.X + Math.Max(0, (displayWidth - width) / 2), (int)origin.Y + Math.Max(0, (displayHeight - height) / 2));
+        }
+        RL.ClearWindowState(ConfigFlags.HiddenWindow);
+    }
+
     private void ToggleFullScreen()
     {
         // Borderless full screen keeps the desktop's video mode, so switching is instant and safe on every driver.
@@ -166,6 +196,6 @@ public sealed class DesktopHost : IDisposable
     private void UpdateScreen()
     {
         if (_world.Services.Find<IDevice>() is DesktopDevice device)
-            device.ScreenSize = new System.Drawing.Size(RL.GetScreenWidth(), RL.GetScreenHeight());
+            device.ScreenSize = ScreenSize;
     }
 }

@@ -48,6 +48,10 @@ public sealed class TextPainter
         RL.DrawTextEx(def, text, topLeft, fontSize, fontSize / 10f, color);
     }
 
+    /// <summary>Draws one line as <see cref="DrawLine(ReadOnlySpan{char}, Vector2, float, RlColor, float, RlColor)"/> does, in engine colours.</summary>
+    public void DrawLine(ReadOnlySpan<char> line, Vector2 topLeft, float fontSize, Color color, float outlineWidth, Color outline) =>
+        DrawLine(line, topLeft, fontSize, color.ToRl(), outlineWidth, outline.ToRl());
+
     /// <summary>
     /// Draws text that may hold line breaks, each line placed horizontally by <paramref name="alignment"/> against
     /// <paramref name="anchorX"/>, the block starting at <paramref name="top"/>.

@@ -16,8 +16,9 @@ namespace Controllers;
 
 /// <summary>
 /// The composition root of one run: the world and the services around it (log, preferences, assets, HTTP, device).
-/// The program picks a host (headless or a window) and steps <see cref="World"/>; it calls <see cref="BeforeFrame"/>
-/// before each frame and <see cref="Quit"/> once at the end.
+/// The program builds it with <see cref="Create(LaunchOptions)"/>, the same way headless and in the window, attaches
+/// its host (headless or a window) and calls <see cref="Start"/>; it steps <see cref="World"/>, calls
+/// <see cref="BeforeFrame"/> before each frame and <see cref="Quit"/> once at the end.
 /// </summary>
 public sealed class GameApp : IDisposable
 {
@@ -33,7 +34,7 @@ public sealed class GameApp : IDisposable
         Settings = settings;
         Directory.CreateDirectory(settings.DataDir);
         var console = new ConsoleLogger(settings.WallClock, settings.ConsoleLevel);
-        _fileLogger = new FileLogger(settings.DataDir, "coralclash.log", settings.WallClock);
+        _fileLogger = new FileLogger(settings.DataDir, LogFileName, settings.WallClock);
         // The counter is one more sink rather than a wrapper: the toolkit looks inside the composite for the console.
         Log = new CompositeLogger(console, _fileLogger, _logged);
 
@@ -68,8 +69,10 @@ public sealed class GameApp : IDisposable
 
         FishTrees.Install(World);
         GameScenes.RegisterAll(World, GameHud.Builder, settings.Bot);
-        if (settings.Scene != null) OpenScene(settings.Scene);
     }
+
+    /// <summary>The log file's name in the data folder.</summary>
+    public const string LogFileName = "coralclash.log";
 
     /// <summary>The settings the run was started with.</summary>
     public GameAppSettings Settings { get; }
@@ -98,8 +101,44 @@ public sealed class GameApp : IDisposable
     /// <summary>Device services (vibration, id, opening addresses, screen size).</summary>
     public IDevice Device { get; }
 
-    /// <summary>Builds the services and the world for a run.</summary>
+    /// <summary>Builds the services and the world for a run; <see cref="Start"/> opens its first scene.</summary>
     public static GameApp Create(GameAppSettings settings) => new(settings);
+
+    /// <summary>Builds the app for a run of the program from its command line, headless and in the window alike.</summary>
+    public static GameApp Create(LaunchOptions options) => new(GameAppSettings.From(options));
+
+    /// <summary>
+    /// Opens the run's first scene (<see cref="GameAppSettings.Scene"/>). Called once the host has attached what it
+    /// brings (a window's art, input and sound), so the scene is built the same way in every host.
+    /// </summary>
+    /// <returns>
+    /// Null when it opened; otherwise why its builder failed. In the window the failure is then shown on the start
+    /// error screen, whose Quit sets <see cref="QuitRequested"/>; a headless run reports it and ends.
+    /// </returns>
+    public StartFailure? Start()
+    {
+        if (Settings.Scene == null) return null;
+        var scenes = SceneManager.Of(World);
+        StartFailure? failure = null;
+        void Failed(string scene, Exception ex) => failure ??= StartFailure.From(scene, ex);
+        scenes.BuilderFailed += Failed;
+        try
+        {
+            OpenScene(Settings.Scene);
+        }
+        finally
+        {
+            scenes.BuilderFailed -= Failed;
+        }
+        if (failure != null && !Settings.Headless) StartErrorScreen.Show(World, failure, LogFilePath, () => QuitRequested = true);
+        return failure;
+    }
+
+    /// <summary>True once the player asked to quit from the game's own screens (the host then ends the run).</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>The log file in the data folder.</summary>
+    public string LogFilePath => Path.Combine(Settings.DataDir, LogFileName);
 
     /// <summary>Runs before each frame: work posted from other threads (HTTP answers) runs now, on the main thread.</summary>
     public void BeforeFrame() => World.CountErrors(Dispatcher.RunPending());

@@ -18,7 +18,7 @@ public sealed class GameAppSettings
     /// <summary>True when no window is shown.</summary>
     public bool Headless { get; init; }
 
-    /// <summary>The scene to open instead of the normal start, or null.</summary>
+    /// <summary>The scene <see cref="GameApp.Start"/> opens, or null for none.</summary>
     public string? Scene { get; init; }
 
     /// <summary>True when the demo pilot steers the player's fish.</summary>
@@ -30,7 +30,21 @@ public sealed class GameAppSettings
     /// <summary>The calendar clock (a manual one in tests).</summary>
     public IWallClock WallClock { get; init; } = new SystemWallClock();
 
-    /// <summary>The user's data folder for the game on this machine.</summary>
+    /// <summary>The settings of a run of the program: its folder, seed, host, scene (the normal start unless one is named) and bot.</summary>
+    public static GameAppSettings From(LaunchOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        return new GameAppSettings
+        {
+            DataDir = options.DataDir ?? DefaultDataDir,
+            Seed = options.Seed,
+            Headless = options.Headless,
+            Scene = options.Scene ?? Puzzle.GameScenes.Start,
+            Bot = options.Bot,
+        };
+    }
+
+    /// <summary>The user's data folder for the game on this machine (not created here: the program checks it first).</summary>
     public static string DefaultDataDir =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "CoralClash");
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "CoralClash");
 }

@@ -36,6 +36,12 @@ public sealed class SceneManager : IWorldSystem
     /// <summary>Raised after a scene's objects were destroyed by a load.</summary>
     public event Action<Scene>? SceneUnloaded;
 
+    /// <summary>
+    /// Raised when a scene's builder throws, after the error is reported and before <see cref="SceneLoaded"/>, with the
+    /// scene's name and the exception (a program that cannot start its first scene tells the player why).
+    /// </summary>
+    public event Action<string, Exception>? BuilderFailed;
+
     /// <summary>The scene new objects go into.</summary>
     public Scene ActiveScene => _world.ActiveScene;
 
@@ -182,6 +188,7 @@ public sealed class SceneManager : IWorldSystem
             catch (Exception ex)
             {
                 _world.ReportError($"scene '{name}'", "its builder", ex);
+                BuilderFailed?.Invoke(name, ex);
             }
             _world.Log.Info(Category, $"scene '{name}' loaded");
             Raise(SceneLoaded, scene, nameof(SceneLoaded));

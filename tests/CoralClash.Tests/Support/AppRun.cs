@@ -38,6 +38,7 @@ internal sealed class AppRun : IDisposable
             WallClock = new ManualWallClock(new DateTime(2026, 1, 5, 12, 0, 0, DateTimeKind.Utc)),
         });
         Host = new HeadlessHost(App.World) { BeforeFrame = App.BeforeFrame };
+        App.Start();
     }
 
     public GameApp App { get; }

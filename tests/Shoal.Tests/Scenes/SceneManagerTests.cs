@@ -162,6 +162,19 @@ public class SceneManagerTests
     }
 
     [Fact]
+    public void A_throwing_builder_is_told_with_its_scene_and_exception_and_a_good_one_is_not()
+    {
+        var failures = new List<(string Scene, string Message)>();
+        _scenes.BuilderFailed += (scene, ex) => failures.Add((scene, ex.Message));
+        _scenes.Register("Broken", (world, scene) => throw new InvalidDataException("fish.json: fishs[3] is empty"));
+
+        _scenes.LoadScene("Home");
+        _scenes.LoadScene("Broken");
+
+        Assert.Equal(new[] { ("Broken", "fish.json: fishs[3] is empty") }, failures);
+    }
+
+    [Fact]
     public void Pooled_objects_of_a_scene_are_forgotten_and_those_back_in_the_pool_survive()
     {
         var pool = ObjectPool.Of(_world);

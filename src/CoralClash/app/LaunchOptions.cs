@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Shoal.Hosting;
+namespace Controllers;
 
 /// <summary>The program's command line: headless or windowed runs, the seed, folders, the scene and review captures.</summary>
 public sealed class LaunchOptions
@@ -55,17 +55,14 @@ public sealed class LaunchOptions
     /// <summary>Parses the arguments; on a bad one returns null and a one-line reason.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
+        ArgumentNullException.ThrowIfNull(args);
         var o = new LaunchOptions();
+        var cursor = new OptionCursor(args);
         error = null;
-        for (int i = 0; i < args.Count; i++)
+        while (cursor.MoveNext())
         {
-            string a = args[i];
-            string? Next()
-            {
-                if (i + 1 >= args.Count) return null;
-                return args[++i];
-            }
-            switch (a)
+            string? value;
+            switch (cursor.Option)
             {
                 case "--headless":
                     o.Headless = true;
@@ -74,50 +71,46 @@ public sealed class LaunchOptions
                     o.Bot = true;
                     break;
                 case "--seconds":
-                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !(s > 0) || !float.IsFinite(s))
-                        return Fail(out error, "--seconds needs a positive number");
+                    if (!cursor.TryValue(out value) ||
+                        !float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !(s > 0) || !float.IsFinite(s))
+                        return Fail(out error, cursor.Needs("a positive number"));
                     o.Seconds = s;
                     break;
                 case "--seed":
-                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
-                        return Fail(out error, "--seed needs an integer");
+                    if (!cursor.TryValue(out value) || !int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                        return Fail(out error, cursor.Needs("an integer"));
                     o.Seed = seed;
                     break;
                 case "--data-dir":
-                    var dir = Next();
-                    if (string.IsNullOrWhiteSpace(dir)) return Fail(out error, "--data-dir needs a folder");
-                    o.DataDir = dir;
+                    if (!cursor.TryValue(out value)) return Fail(out error, cursor.Needs("a folder"));
+                    o.DataDir = value;
                     break;
                 case "--scene":
-                    var scene = Next();
-                    if (string.IsNullOrWhiteSpace(scene)) return Fail(out error, "--scene needs a scene name");
-                    o.Scene = scene;
+                    if (!cursor.TryValue(out value)) return Fail(out error, cursor.Needs("a scene name"));
+                    o.Scene = value;
                     break;
                 case "--size":
-                    if (!TryParseSize(Next(), out int w, out int h))
-                        return Fail(out error, $"--size needs WIDTHxHEIGHT in pixels, each {MinSide}..{MaxSide} (for example 1280x720)");
+                    if (!cursor.TryValue(out value) || !TryParseSize(value, out int w, out int h))
+                        return Fail(out error, cursor.Needs($"WIDTHxHEIGHT in pixels, each {MinSide}..{MaxSide} (for example 1280x720)"));
                     o.Width = w;
                     o.Height = h;
                     break;
                 case "--frames":
-                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
-                        return Fail(out error, "--frames needs a whole number of at least 1");
+                    if (!cursor.TryValue(out value) || !int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                        return Fail(out error, cursor.Needs("a whole number of at least 1"));
                     o.Frames = frames;
                     break;
                 case "--screenshot":
-                    var file = Next();
-                    if (string.IsNullOrWhiteSpace(file) || !file.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || file.StartsWith("--", StringComparison.Ordinal))
-                        return Fail(out error, "--screenshot needs a file name ending in .png");
-                    o.Screenshot = file;
+                    if (!cursor.TryValue(out value) || !value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        return Fail(out error, cursor.Needs("a file name ending in .png"));
+                    o.Screenshot = value;
                     break;
                 case "--export-sounds":
-                    var soundDir = Next();
-                    if (string.IsNullOrWhiteSpace(soundDir) || soundDir.StartsWith("--", StringComparison.Ordinal))
-                        return Fail(out error, "--export-sounds needs a folder to write the WAV files into");
-                    o.ExportSounds = soundDir;
+                    if (!cursor.TryValue(out value)) return Fail(out error, cursor.Needs("a folder to write the WAV files into"));
+                    o.ExportSounds = value;
                     break;
                 default:
-                    return Fail(out error, $"unknown option '{a}'");
+                    return Fail(out error, $"unknown option '{cursor.Option}'");
             }
         }
         if (o.Headless && o.Screenshot != null) return Fail(out error, "--screenshot needs the window; leave out --headless");

@@ -1,6 +1,6 @@
-using Shoal.Hosting;
+using Controllers;
 
-namespace Shoal.Tests.Hosting;
+namespace CoralClash.Tests.App;
 
 public class LaunchOptionsTests
 {
@@ -71,10 +71,49 @@ public class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData("--data-dir --headless", "--data-dir needs a folder (found the option --headless instead)")]
+    [InlineData("--scene --bot", "--scene needs a scene name (found the option --bot instead)")]
+    [InlineData("--seed --headless", "--seed needs an integer (found the option --headless instead)")]
+    [InlineData("--seconds --bot", "--seconds needs a positive number (found the option --bot instead)")]
+    [InlineData("--frames --screenshot a.png", "--frames needs a whole number of at least 1 (found the option --screenshot instead)")]
+    [InlineData("--screenshot --frames 10", "--screenshot needs a file name ending in .png (found the option --frames instead)")]
+    [InlineData("--export-sounds --headless", "--export-sounds needs a folder to write the WAV files into (found the option --headless instead)")]
+    [InlineData("--size --headless", "--size needs WIDTHxHEIGHT in pixels, each 160..8192 (for example 1280x720) (found the option --headless instead)")]
+    [InlineData("--headless --data-dir", "--data-dir needs a folder")]
+    [InlineData("--seed 1.5", "--seed needs an integer, not '1.5'")]
+    [InlineData("--seconds -3", "--seconds needs a positive number, not '-3'")]
+    [InlineData("--size 1280x9000", "--size needs WIDTHxHEIGHT in pixels, each 160..8192 (for example 1280x720), not '1280x9000'")]
+    [InlineData("--screenshot shot.jpg", "--screenshot needs a file name ending in .png, not 'shot.jpg'")]
+    [InlineData("--headless --fast", "unknown option '--fast'")]
+    [InlineData("--headless --screenshot a.png", "--screenshot needs the window; leave out --headless")]
+    public void Option_errors_are_one_line_naming_the_option_and_what_it_found(string line, string expected)
+    {
+        Assert.Null(LaunchOptions.Parse(line.Split(' '), out var error));
+        Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void A_blank_value_is_refused_as_empty()
+    {
+        Assert.Null(LaunchOptions.Parse(new[] { "--data-dir", "  ", "--headless" }, out var error));
+        Assert.Equal("--data-dir needs a folder (found an empty argument)", error);
+    }
+
+    [Fact]
+    public void A_negative_seed_is_a_value_not_an_option()
+    {
+        Assert.Equal(-5, Parse("--seed", "-5", "--headless").Seed);
+    }
+
+    [Theory]
     [InlineData("--size")]
     [InlineData("--frames")]
     [InlineData("--screenshot")]
     [InlineData("--export-sounds")]
+    [InlineData("--seconds")]
+    [InlineData("--seed")]
+    [InlineData("--data-dir")]
+    [InlineData("--scene")]
     public void An_option_missing_its_value_is_refused(string option)
     {
         Assert.Null(LaunchOptions.Parse(new[] { option }, out var error));

@@ -1,0 +1,37 @@
+using System.Text.Json;
+using Controllers;
+using Shoal.Hosting;
+
+namespace CoralClash.Desktop;
+
+/// <summary>The game without a window: built as the window builds it, stepped as fast as the CPU allows, then a summary line.</summary>
+internal static class HeadlessRun
+{
+    /// <summary>Runs the asked-for seconds (default 60) or frames; prints the summary and returns the process exit code (0, or 3 when the game could not start).</summary>
+    public static int Run(LaunchOptions options)
+    {
+        using var app = GameApp.Create(options);
+        var host = new HeadlessHost(app.World) { BeforeFrame = app.BeforeFrame };
+        if (app.Start() is { } failure)
+        {
+            // Designers' data the game cannot run with: say what and where, and end before a frame runs.
+            app.Quit();
+            Console.Error.WriteLine($"error: {failure.OneLine} (the log is at {app.LogFilePath})");
+            return ExitCodes.StartFailed;
+        }
+        if (options.Frames is { } frames && options.Seconds == null) host.RunFrames(frames);
+        else host.RunFor(options.Seconds ?? 60f);
+        app.Quit();
+
+        var summary = new Dictionary<string, object>
+        {
+            ["frames"] = host.Frames,
+            ["simSeconds"] = Math.Round(app.World.Time.Time, 3),
+            ["wallMs"] = Math.Round(host.WallMilliseconds, 1),
+            ["seed"] = options.Seed,
+        };
+        app.FillSummary(summary);
+        Console.WriteLine("summary " + JsonSerializer.Serialize(summary));
+        return ExitCodes.Ok;
+    }
+}
