@@ -57,6 +57,7 @@ public sealed class GameApp : IDisposable
         TamoServices.UseWorld(World);
         TamoCommon.CreateObject(World);
         TamoCommon.Initialize();
+        if (Preferences is JsonFilePreferences { IsReadOnly: true }) TamoCommon.UI.ShowToast(UnreadableSaveToast);
         _ = DataManager.Instance;
         TamoAnalytics.Log = Log;
         TamoLevelTracking.Log = Log;
@@ -65,6 +66,9 @@ public sealed class GameApp : IDisposable
         GameScenes.RegisterAll(World, settings.Bot);
         if (settings.Scene != null) OpenScene(settings.Scene);
     }
+
+    /// <summary>What the player is told when the save could not be read (the reason is in the log).</summary>
+    public const string UnreadableSaveToast = "Your save could not be read, so progress is not saved this time";
 
     /// <summary>The settings the run was started with.</summary>
     public GameAppSettings Settings { get; }
