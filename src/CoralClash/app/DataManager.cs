@@ -113,7 +113,7 @@ public sealed class DataManager
         if (SaveGameData != null) Store(SaveGameDataKey, JsonSerializer.Serialize(SaveGameData, _json));
     }
 
-    /// <summary>Stores the live game record now; called right after gems are spent or an item is unlocked or bought.</summary>
+    /// <summary>Stores the live game record now; called when a match ends and right after gems are spent or an item is unlocked or bought.</summary>
     public void SaveGameNow() => SaveGame(null);
 
     /// <summary>Stores the user record, then runs the user change callbacks.</summary>

@@ -59,6 +59,7 @@ public sealed class GameApp : IDisposable
         TamoCommon.Initialize();
         if (Preferences is JsonFilePreferences { IsReadOnly: true }) TamoCommon.UI.ShowToast(UnreadableSaveToast);
         _ = DataManager.Instance;
+        GameRecordSaver.CreateObject(World);
         TamoAnalytics.Log = Log;
         TamoLevelTracking.Log = Log;
 

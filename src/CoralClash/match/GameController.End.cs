@@ -49,6 +49,7 @@ public partial class GameController
             if (save.totalScore > save.highestScore) save.highestScore = save.totalScore;
             save.survivalRound++;
         }
+        DataManager.Instance.SaveGameNow();
         MatchStats.Of(World).EndMatch(VictoryResult, _player);
         World.Coroutines.Start(AfterVictory());
     }
@@ -81,6 +82,7 @@ public partial class GameController
             if (save.totalScore > save.highestScore) save.highestScore = save.totalScore;
             save.smallFishes.Clear();
         }
+        DataManager.Instance.SaveGameNow();
         MatchStats.Of(World).EndMatch(GameoverResult, _player);
         if (MainController == null) return;
         _levelBase.ReviveHandle.Hide();

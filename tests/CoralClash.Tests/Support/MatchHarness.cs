@@ -128,7 +128,7 @@ internal sealed class MatchHarness : IDisposable
 
     public void Dispose() => ResetStatics();
 
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         GameController.ResetInstance();
         FishManager.ResetInstance();
