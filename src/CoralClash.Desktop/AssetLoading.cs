@@ -13,6 +13,9 @@ internal static class AssetLoading
 {
     private const string Category = "Assets";
 
+    /// <summary>The sound recipe files of the game's audio folder; a missing one is an error line, as its sounds are silent.</summary>
+    internal static readonly string[] SoundFiles = ["sfx.json", "music.json"];
+
     /// <summary>
     /// The nine-slice borders of the UI skin in sprite pixels: the rounded corners, rims and the buttons' darker
     /// bottom edge keep their size when a panel or button is stretched. Each border takes in the whole curve and
@@ -90,7 +93,7 @@ internal static class AssetLoading
         long start = Stopwatch.GetTimestamp();
         try
         {
-            var clips = ClipLibrary.BuildAll(assetsDir, log);
+            var clips = ClipLibrary.BuildAll(assetsDir, log, SoundFiles);
             return (clips, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ClipRecipeException)

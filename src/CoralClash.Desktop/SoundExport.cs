@@ -17,7 +17,7 @@ internal static class SoundExport
         long start = Stopwatch.GetTimestamp();
         try
         {
-            var clips = ClipLibrary.BuildAll(assetsDir, log);
+            var clips = ClipLibrary.BuildAll(assetsDir, log, AssetLoading.SoundFiles);
             double built = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (clips.Count == 0)
             {

@@ -65,7 +65,9 @@ public sealed class GameApp : IDisposable
         _ = GameConfig.Instance;
         TamoCommon.CreateObject(World);
         TamoCommon.Initialize();
+        if (Preferences is JsonFilePreferences { IsReadOnly: true }) TamoCommon.UI.ShowToast(UnreadableSaveToast);
         _ = DataManager.Instance;
+        GameRecordSaver.CreateObject(World);
 
         FishTrees.Install(World);
         GameScenes.RegisterAll(World, GameHud.Builder, settings.Bot);
@@ -73,6 +75,9 @@ public sealed class GameApp : IDisposable
 
     /// <summary>The log file's name in the data folder.</summary>
     public const string LogFileName = "coralclash.log";
+
+    /// <summary>What the player is told when the save could not be read (the reason is in the log).</summary>
+    public const string UnreadableSaveToast = "Your save could not be read, so progress is not saved this time";
 
     /// <summary>The settings the run was started with.</summary>
     public GameAppSettings Settings { get; }

@@ -44,6 +44,7 @@ public partial class GameController
             if (save.totalScore > save.highestScore) save.highestScore = save.totalScore;
             save.survivalRound++;
         }
+        DataManager.Instance.SaveGameNow();
         MatchStats.Of(World).EndMatch(VictoryResult, _player);
         World.Coroutines.Start(AfterVictory());
     }
@@ -80,6 +81,7 @@ public partial class GameController
             if (save.totalScore > save.highestScore) save.highestScore = save.totalScore;
             save.smallFishes.Clear();
         }
+        DataManager.Instance.SaveGameNow();
         MatchStats.Of(World).EndMatch(GameoverResult, _player);
         if (_app == null) return;
         _levelBase.ReviveHandle.Hide();

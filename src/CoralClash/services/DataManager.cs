@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Shoal.Diagnostics;
@@ -104,12 +105,14 @@ public sealed class DataManager
         SaveSetting();
     }
 
-    /// <summary>Loads the game record (fresh when absent or unreadable) and stores it once.</summary>
+    /// <summary>Loads the game record (fresh when absent or unreadable), brings out-of-range values back into range and stores it once.</summary>
     [MemberNotNull(nameof(SaveGameData))]
     public void InitSaveGameData()
     {
         SaveGameData = Load(SaveGameDataKey, null, () => SaveGameData.CreateFresh(_clock.UtcNow));
         SaveGameData.FillNulls();
+        SaveGameData.ClampRanges((field, stored, used) => _log.Warn(Category,
+            $"Stored \"{SaveGameDataKey}\" has {field} {stored.ToString(CultureInfo.InvariantCulture)}, out of range; using {used.ToString(CultureInfo.InvariantCulture)}"));
         SaveGame(null);
     }
 
@@ -120,7 +123,7 @@ public sealed class DataManager
         if (SaveGameData != null) Store(SaveGameDataKey, JsonSerializer.Serialize(SaveGameData, _json));
     }
 
-    /// <summary>Stores the live game record now; called right after gems are spent or an item is unlocked or bought.</summary>
+    /// <summary>Stores the live game record now; called when a match ends and right after gems are spent or an item is unlocked or bought.</summary>
     public void SaveGameNow() => SaveGame(null);
 
     /// <summary>Stores the user record, then runs the user change callbacks.</summary>

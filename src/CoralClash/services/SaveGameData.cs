@@ -56,9 +56,36 @@ public sealed class SaveGameData
     /// <summary>The ranking row that means "no row".</summary>
     public const int NoRankingRow = 999;
 
+    /// <summary>The lowest rank; a fresh record starts there.</summary>
+    public const int MinLevel = 1;
+
+    /// <summary>
+    /// The highest survival round a record may hold: a round lasts up to a day per round index, and a day times this
+    /// stays well inside an int, so the round time cannot overflow.
+    /// </summary>
+    public const int MaxSurvivalRound = 9999;
+
     /// <summary>A fresh record made at <paramref name="utcNow"/>: its weekly period ends then.</summary>
     public static SaveGameData CreateFresh(DateTime utcNow) =>
         new() { weeklyEnd = DateTime.SpecifyKind(utcNow, DateTimeKind.Utc) };
+
+    /// <summary>
+    /// Brings stored values that would break a match back into range and reports each one it changed (field, stored
+    /// value, value used): a rank below the first would pick the hardest rivals, and a survival round below 0 or past
+    /// <see cref="MaxSurvivalRound"/> gives a round time of 0 or less, which ends the match at once.
+    /// </summary>
+    public void ClampRanges(Action<string, int, int> clamped)
+    {
+        level = Clamp(nameof(level), level, MinLevel, int.MaxValue, clamped);
+        survivalRound = Clamp(nameof(survivalRound), survivalRound, 0, MaxSurvivalRound, clamped);
+    }
+
+    private static int Clamp(string field, int value, int min, int max, Action<string, int, int> clamped)
+    {
+        int used = Math.Clamp(value, min, max);
+        if (used != value) clamped(field, value, used);
+        return used;
+    }
 
     /// <summary>Replaces lists and the name that a stored text set to null by their fresh defaults, and drops null ranking rows.</summary>
     public void FillNulls()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net.Http;
 using System.Net.Sockets;
+using System.Text.RegularExpressions;
 using Shoal.Diagnostics;
 using Shoal.Hosting;
 
@@ -11,11 +12,17 @@ namespace Shoal.Net;
 /// <see cref="MainThreadDispatcher"/>, so the callback runs on the main thread inside RunPending, never inline,
 /// and exactly once: a timeout, a refused connection, a name that does not resolve, a non-2xx status and an
 /// address that is not http/https all arrive as a result with Ok false, an Error text and one warning logged.
+/// Redirects are followed here, not by the handler: at most <see cref="MaxRedirects"/>, only to http or https and never
+/// from https down to plain http; a refused one is a failed result that says why. Addresses are logged without
+/// their user name and password, query and fragment.
 /// </summary>
-public sealed class HttpGetClient : IHttpClient, IDisposable
+public sealed partial class HttpGetClient : IHttpClient, IDisposable
 {
     private const string Category = "Http";
     private const long MaxBodyBytes = 16 * 1024 * 1024;
+
+    /// <summary>The most redirects one request follows.</summary>
+    public const int MaxRedirects = 5;
 
     private readonly MainThreadDispatcher _dispatcher;
     private readonly ILogger _log;
@@ -29,12 +36,15 @@ public sealed class HttpGetClient : IHttpClient, IDisposable
     {
     }
 
-    /// <summary>Creates a client over <paramref name="handler"/>, which it then owns.</summary>
+    /// <summary>Creates a client over <paramref name="handler"/>, which it then owns; the client follows redirects itself.</summary>
     public HttpGetClient(MainThreadDispatcher dispatcher, ILogger log, HttpMessageHandler handler)
     {
         _dispatcher = dispatcher ?? throw new ArgumentNullException(nameof(dispatcher));
         _log = log ?? throw new ArgumentNullException(nameof(log));
         ArgumentNullException.ThrowIfNull(handler);
+        // The handler's own redirects would follow any scheme the platform knows and any number of hops.
+        if (handler is SocketsHttpHandler sockets) sockets.AllowAutoRedirect = false;
+        else if (handler is HttpClientHandler classic) classic.AllowAutoRedirect = false;
         // Each request carries its own timeout; the client-wide one would only add a second, different error.
         _http = new HttpClient(handler, disposeHandler: true)
         {
@@ -53,7 +63,7 @@ public sealed class HttpGetClient : IHttpClient, IDisposable
 
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            Deliver(onDone, Fail(url, 0, "", "only http and https addresses can be fetched", false));
+            Deliver(onDone, Fail(ForLog(url), 0, "", "only http and https addresses can be fetched", false));
             return;
         }
         // Task.Run keeps even the synchronous start of the request (handler set-up, proxy lookup) off the frame.
@@ -76,30 +86,58 @@ public sealed class HttpGetClient : IHttpClient, IDisposable
         cts.CancelAfter(timeout);
         try
         {
-            using var response = await _http.GetAsync(uri, cts.Token).ConfigureAwait(false);
-            string text = await response.Content.ReadAsStringAsync(cts.Token).ConfigureAwait(false);
-            int status = (int)response.StatusCode;
-            result = response.IsSuccessStatusCode
-                ? new HttpResult(true, status, text, null, false)
-                : Fail(uri.OriginalString, status, text, $"HTTP {status.ToString(CultureInfo.InvariantCulture)} {response.ReasonPhrase}".TrimEnd(), false);
+            result = await FollowAsync(uri, cts.Token).ConfigureAwait(false);
         }
         catch (Exception ex)
         {
             // This is the edge to the network: whatever goes wrong becomes a failed result, never a lost callback.
             result = _shutdown.IsCancellationRequested
-                ? Fail(uri.OriginalString, 0, "", "cancelled: the HTTP client was closed", false)
+                ? Fail(uri, 0, "", "cancelled: the HTTP client was closed", false)
                 : cts.IsCancellationRequested
-                    ? Fail(uri.OriginalString, 0, "", $"no answer within {timeout.TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture)} ms", true)
-                    : Fail(uri.OriginalString, 0, "", Describe(ex, uri), false);
+                    ? Fail(uri, 0, "", $"no answer within {timeout.TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture)} ms", true)
+                    : Fail(uri, 0, "", Describe(ex, uri), false);
         }
         Deliver(onDone, result);
     }
 
+    private async Task<HttpResult> FollowAsync(Uri uri, CancellationToken token)
+    {
+        var current = uri;
+        for (int redirects = 0; ; redirects++)
+        {
+            using var response = await _http.GetAsync(current, token).ConfigureAwait(false);
+            int status = (int)response.StatusCode;
+            if (IsRedirect(status) && response.Headers.Location is { } location)
+            {
+                var next = location.IsAbsoluteUri ? location : new Uri(current, location);
+                string? refused = redirects >= MaxRedirects
+                    ? $"more than {MaxRedirects.ToString(CultureInfo.InvariantCulture)} redirects"
+                    : next.Scheme != Uri.UriSchemeHttp && next.Scheme != Uri.UriSchemeHttps
+                        ? $"a redirect to a \"{next.Scheme}:\" address was refused (only http and https are followed)"
+                        : current.Scheme == Uri.UriSchemeHttps && next.Scheme == Uri.UriSchemeHttp
+                            ? "a redirect from https to plain http was refused"
+                            : null;
+                if (refused != null) return Fail(uri, status, "", $"{refused}: {ForLog(next)}", false);
+                current = next;
+                continue;
+            }
+            string text = await response.Content.ReadAsStringAsync(token).ConfigureAwait(false);
+            return response.IsSuccessStatusCode
+                ? new HttpResult(true, status, text, null, false)
+                : Fail(uri, status, text, $"HTTP {status.ToString(CultureInfo.InvariantCulture)} {response.ReasonPhrase}".TrimEnd(), false);
+        }
+    }
+
+    private static bool IsRedirect(int status) => status is 300 or 301 or 302 or 303 or 307 or 308;
+
     private void Deliver(Action<HttpResult> onDone, HttpResult result) => _dispatcher.Post(() => onDone(result));
 
-    private HttpResult Fail(string url, int status, string text, string error, bool timedOut)
+    private HttpResult Fail(Uri uri, int status, string text, string error, bool timedOut) =>
+        Fail(ForLog(uri), status, text, error, timedOut);
+
+    private HttpResult Fail(string shownAddress, int status, string text, string error, bool timedOut)
     {
-        _log.Warn(Category, $"GET {ForLog(url)} failed: {error}");
+        _log.Warn(Category, $"GET {shownAddress} failed: {error}");
         return new HttpResult(false, status, text, error, timedOut);
     }
 
@@ -129,10 +167,26 @@ public sealed class HttpGetClient : IHttpClient, IDisposable
         return null;
     }
 
-    /// <summary>The address without its query and fragment, which may carry keys or tokens.</summary>
-    private static string ForLog(string url)
+    /// <summary>The address as it may be logged: no user name or password, and no query or fragment, which may carry keys or tokens.</summary>
+    internal static string ForLog(Uri uri)
     {
-        int cut = url.IndexOfAny(['?', '#']);
-        return cut < 0 ? url : url[..cut] + "?…";
+        if (!uri.IsAbsoluteUri) return ForLog(uri.OriginalString);
+        string shown = uri.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped);
+        if (uri.Query.Length > 0 || uri.Fragment.Length > 0) shown += "?…";
+        // An address without a server part ("name:secret@…") keeps everything in its path.
+        return UserInfo().Replace(shown, "");
     }
+
+    /// <summary>A text that may or may not be an address, as it may be logged.</summary>
+    internal static string ForLog(string text)
+    {
+        if (Uri.TryCreate(text, UriKind.Absolute, out var uri)) return ForLog(uri);
+        int cut = text.IndexOfAny(['?', '#']);
+        string shown = cut < 0 ? text : text[..cut] + "?…";
+        // Not an address the parser takes, but it may still hold "user:password@" somewhere.
+        return UserInfo().Replace(shown, "");
+    }
+
+    [GeneratedRegex(@"[^\s/@]+@")]
+    private static partial Regex UserInfo();
 }

@@ -9,8 +9,11 @@ namespace Shoal.Storage;
 /// Setters change memory only and mark the store dirty; <see cref="Save"/> writes the whole file when dirty,
 /// so the game sets what changed and then calls Save (a Save with nothing changed costs nothing).
 /// A write goes to a temporary file beside the real one, is flushed to the disk and then renamed over it,
-/// so an interrupted write leaves the previous file whole. A file that cannot be read or parsed is moved
-/// aside as "&lt;name&gt;.damaged-&lt;UTC time&gt;" (never overwritten), one warning is logged and the store starts empty.
+/// so an interrupted write leaves the previous file whole. A file that was read and found broken is moved aside as
+/// "&lt;name&gt;.damaged-&lt;UTC time&gt;" (never overwritten), one warning is logged and the store starts empty.
+/// A file that cannot be read at all (no permission, locked by another program, a folder, a named pipe or device,
+/// which are never opened) may still be a good save: it is left exactly where it is, the store starts empty and
+/// read-only (<see cref="IsReadOnly"/>, <see cref="LoadProblem"/>) and no Save of this run writes anything.
 /// </summary>
 public sealed class JsonFilePreferences : IPreferences
 {
@@ -23,17 +26,25 @@ public sealed class JsonFilePreferences : IPreferences
     private readonly IWallClock _clock;
     private readonly ILogger _log;
     private readonly object _gate = new();
+    private readonly Func<string, byte[]> _readFile;
     private bool _dirty;
-    private bool _saveBlocked;
     private bool _lastSaveFailed;
+    private bool _readOnlyNoted;
 
     /// <summary>Opens <paramref name="fileName"/> in <paramref name="dataFolder"/> and loads it (or starts empty).</summary>
     public JsonFilePreferences(string dataFolder, IWallClock clock, ILogger log, string fileName = DefaultFileName)
+        : this(dataFolder, clock, log, fileName, File.ReadAllBytes)
+    {
+    }
+
+    /// <summary>Test seam: <paramref name="readFile"/> stands in for reading the whole file.</summary>
+    internal JsonFilePreferences(string dataFolder, IWallClock clock, ILogger log, string fileName, Func<string, byte[]> readFile)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         ArgumentException.ThrowIfNullOrEmpty(fileName);
         _clock = clock ?? throw new ArgumentNullException(nameof(clock));
         _log = log ?? throw new ArgumentNullException(nameof(log));
+        _readFile = readFile ?? throw new ArgumentNullException(nameof(readFile));
         DataFolder = Path.GetFullPath(dataFolder);
         FilePath = Path.Combine(DataFolder, fileName);
         TempPath = FilePath + ".tmp";
@@ -51,6 +62,15 @@ public sealed class JsonFilePreferences : IPreferences
 
     /// <summary>Where a damaged file was moved at start-up, or null when the file was fine or absent.</summary>
     public string? DamagedCopyPath { get; private set; }
+
+    /// <summary>
+    /// True when the file at start-up could not be used and was left as it is: the store runs on defaults and every
+    /// <see cref="Save"/> of this run writes nothing.
+    /// </summary>
+    public bool IsReadOnly { get; private set; }
+
+    /// <summary>Why the store is read-only (for the log and the player), or null when it is not.</summary>
+    public string? LoadProblem { get; private set; }
 
     /// <summary>True when something changed since the last successful <see cref="Save"/>.</summary>
     public bool IsDirty { get { lock (_gate) return _dirty; } }
@@ -78,16 +98,19 @@ public sealed class JsonFilePreferences : IPreferences
 
     /// <summary>
     /// Writes the file when something changed. A failed write logs one warning (not again until a save has
-    /// succeeded), leaves the previous file as it was and keeps the changes for the next Save.
+    /// succeeded), leaves the previous file as it was and keeps the changes for the next Save. A read-only store
+    /// writes nothing and says so once.
     /// </summary>
     public void Save()
     {
         lock (_gate)
         {
             if (!_dirty) return;
-            if (_saveBlocked)
+            if (IsReadOnly)
             {
-                LogSaveFailure($"not saving: the damaged file {FilePath} could not be set aside and is left untouched");
+                if (_readOnlyNoted) return;
+                _readOnlyNoted = true;
+                _log.Info(Category, $"Not saving {FilePath}: {LoadProblem}; saving is off for this run");
                 return;
             }
             byte[] bytes = PreferencesFile.Serialize(_values);
@@ -129,19 +152,43 @@ public sealed class JsonFilePreferences : IPreferences
             TryDelete(TempPath);
             _log.Info(Category, $"Removed {Path.GetFileName(TempPath)} left by an interrupted save");
         }
-        if (!File.Exists(FilePath)) return;
+        // The type is checked before anything is opened: opening a named pipe waits for a writer that never comes.
+        switch (FileKindProbe.Of(FilePath))
+        {
+            case FileKind.Missing:
+                return;
+            case FileKind.Directory:
+                StartReadOnly("it is a folder, not a file");
+                return;
+            case FileKind.Special:
+                StartReadOnly("it is not a regular file (a named pipe, socket or device)");
+                return;
+        }
 
-        string reason;
+        byte[] bytes;
         try
         {
-            byte[] bytes = File.ReadAllBytes(FilePath);
-            if (PreferencesFile.TryParse(bytes, _values, out reason)) return;
+            bytes = _readFile(FilePath);
+        }
+        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            reason = "it could not be read (" + ex.Message + ")";
+            StartReadOnly("it could not be read (" + ex.Message + ")");
+            return;
         }
-        SetAside(reason);
+        if (!PreferencesFile.TryParse(bytes, _values, out string reason)) SetAside(reason);
+    }
+
+    private void StartReadOnly(string problem)
+    {
+        _values.Clear();
+        IsReadOnly = true;
+        LoadProblem = problem;
+        _log.Warn(Category, $"Preferences file {FilePath} cannot be used: {problem}. It is left exactly as it is; " +
+                            "the game runs on defaults and nothing is saved this run.");
     }
 
     private void SetAside(string reason)
@@ -168,8 +215,7 @@ public sealed class JsonFilePreferences : IPreferences
             }
         }
         // The file could not be moved; it must still never be overwritten, so saving is switched off.
-        _saveBlocked = true;
-        _log.Warn(Category, $"Preferences file {FilePath} is damaged: {reason}. It could not be set aside ({lastError?.Message ?? "no free name"}), so it is left untouched, the game starts on defaults and changes will not be saved.");
+        StartReadOnly($"it is damaged ({reason}) and could not be set aside ({lastError?.Message ?? "no free name"})");
     }
 
     private static void TryDelete(string path)

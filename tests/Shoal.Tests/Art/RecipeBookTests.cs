@@ -87,4 +87,22 @@ public class RecipeBookTests
             Directory.Delete(dir, true);
         }
     }
+
+    [Fact]
+    public void A_sprite_that_fails_while_it_is_drawn_is_one_error_line_and_the_others_are_drawn()
+    {
+        var book = Book(
+            """{"name":"good","size":[8,8],"layers":[{"shape":"fill","fill":"#fff"}]}""",
+            """{"name":"broken","size":[8,8],"layers":[{"shape":"circle","radius":3,"fill":"#fff"}]}""");
+        // The recipe changes after it was checked, so only drawing it can find the fault.
+        book.Find("broken")!.Layers![0].Radius = null;
+        var log = new MemoryLogger();
+
+        var sprites = ArtLibrary.RasterizeAll(book, log);
+
+        Assert.Equal(new[] { "good" }, sprites.Keys);
+        var error = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains("'broken'", error.Message);
+    }
 }

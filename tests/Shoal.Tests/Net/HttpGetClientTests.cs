@@ -25,12 +25,12 @@ public sealed class HttpGetClientTests : IDisposable
     /// Starts the GET, waits (without running the queue) until its result is queued, checks nothing was
     /// delivered yet, then runs the queue on this thread and returns what arrived.
     /// </summary>
-    private HttpResult GetOnThisThread(string url, TimeSpan timeout)
+    private HttpResult GetOnThisThread(string url, TimeSpan timeout, HttpGetClient? client = null)
     {
         int testThread = Environment.CurrentManagedThreadId;
         HttpResult? result = null;
         int calls = 0, callbackThread = -1;
-        _client.Get(url, timeout, r =>
+        (client ?? _client).Get(url, timeout, r =>
         {
             calls++;
             callbackThread = Environment.CurrentManagedThreadId;
@@ -161,5 +161,115 @@ public sealed class HttpGetClientTests : IDisposable
         Assert.False(result.TimedOut);
         Assert.Contains("cancelled", result.Error);
         Assert.Throws<ObjectDisposedException>(() => _client.Get(server.Url(), ShortTimeout, _ => { }));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(HttpGetClient.MaxRedirects)]
+    public void Redirects_are_followed_up_to_five_hops_relative_or_absolute(int hops)
+    {
+        LocalHttpServer? server = null;
+        server = new LocalHttpServer(path =>
+        {
+            int n = int.Parse(path.Split('/')[^1]);
+            if (n == 0) return new LocalHttpServer.Reply(200, "arrived");
+            // Every other hop is written as a relative address.
+            return new LocalHttpServer.Reply(302, "", n % 2 == 0 ? $"/hop/{n - 1}" : server!.Url($"/hop/{n - 1}"));
+        });
+        using (server)
+        {
+            var result = GetOnThisThread(server.Url($"/hop/{hops}"), TimeSpan.FromSeconds(5));
+
+            Assert.True(result.Ok, result.Error);
+            Assert.Equal("arrived", result.Text);
+            Assert.Equal(hops + 1, server.Requests);
+        }
+    }
+
+    [Fact]
+    public void A_sixth_redirect_is_refused_as_a_failure()
+    {
+        using var server = new LocalHttpServer(path => new LocalHttpServer.Reply(302, "", path + "x"));
+
+        var result = GetOnThisThread(server.Url("/loop"), TimeSpan.FromSeconds(5));
+
+        Assert.False(result.Ok);
+        Assert.Equal(302, result.StatusCode);
+        Assert.Contains("more than 5 redirects", result.Error);
+        Assert.Equal(HttpGetClient.MaxRedirects + 1, server.Requests);
+        SingleWarning();
+    }
+
+    [Theory]
+    [InlineData("gopher://127.0.0.1:{0}/1")]
+    [InlineData("ftp://127.0.0.1:{0}/file")]
+    [InlineData("file:///etc/passwd")]
+    public void A_redirect_to_another_scheme_is_refused_and_never_fetched(string target)
+    {
+        using var server = new LocalHttpServer(path => path == "/start"
+            ? new LocalHttpServer.Reply(301, "", string.Format(System.Globalization.CultureInfo.InvariantCulture, target, LocalHttpServer.ClosedPort()))
+            : new LocalHttpServer.Reply(200, "should not be reached"));
+
+        var result = GetOnThisThread(server.Url("/start"), TimeSpan.FromSeconds(5));
+
+        Assert.False(result.Ok);
+        Assert.Equal(301, result.StatusCode);
+        Assert.Contains("refused", result.Error);
+        Assert.Contains(target.Split(':')[0] + ":", result.Error);
+        Assert.Equal(new[] { "/start" }, server.Paths);
+        SingleWarning();
+    }
+
+    [Fact]
+    public void A_redirect_from_https_to_plain_http_is_refused()
+    {
+        using var server = new LocalHttpServer(200, "plain text reached");
+        using var client = new HttpGetClient(_dispatcher, _log, new RedirectingHandler(server.Url("/downgrade")));
+
+        var result = GetOnThisThread("https://shop.example/checkout", TimeSpan.FromSeconds(5), client);
+
+        Assert.False(result.Ok);
+        Assert.Contains("https to plain http", result.Error);
+        Assert.Equal(0, server.Requests);
+        SingleWarning();
+    }
+
+    [Theory]
+    [InlineData("http://bob:hunter2@127.0.0.1:{0}/config?key=k1")]
+    [InlineData("ftp://bob:hunter2@127.0.0.1:{0}/file")]
+    [InlineData("bob:hunter2@ not an address //bob:hunter2@host/x")]
+    public void Credentials_never_reach_the_log(string address)
+    {
+        using var server = new LocalHttpServer(500, "broken");
+
+        GetOnThisThread(string.Format(System.Globalization.CultureInfo.InvariantCulture, address, server.Port), TimeSpan.FromSeconds(5));
+
+        var warning = SingleWarning();
+        Assert.DoesNotContain("hunter2", warning.Message);
+        Assert.DoesNotContain("k1", warning.Message);
+    }
+
+    [Fact]
+    public void A_redirect_target_with_credentials_is_logged_without_them()
+    {
+        using var server = new LocalHttpServer(_ => new LocalHttpServer.Reply(302, "", "gopher://eve:s3cret@127.0.0.1/1"));
+
+        var result = GetOnThisThread(server.Url("/"), TimeSpan.FromSeconds(5));
+
+        Assert.DoesNotContain("s3cret", result.Error);
+        var warning = SingleWarning();
+        Assert.DoesNotContain("s3cret", warning.Message);
+        Assert.Contains("gopher://127.0.0.1/1", warning.Message);
+    }
+
+    /// <summary>Answers every request with a redirect to one address, as an https site that sends visitors down to http would.</summary>
+    private sealed class RedirectingHandler(string location) : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            var response = new HttpResponseMessage(System.Net.HttpStatusCode.Found) { RequestMessage = request };
+            response.Headers.Location = new Uri(location);
+            return Task.FromResult(response);
+        }
     }
 }

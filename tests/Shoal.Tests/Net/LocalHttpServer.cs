@@ -6,22 +6,30 @@ namespace Shoal.Tests.Net;
 
 /// <summary>
 /// A tiny HTTP/1.1 server on 127.0.0.1 and a free port. It answers every request with the given status and
-/// body, or, with <c>answer: false</c>, reads the request and then keeps the connection open in silence.
+/// body, or by a route that picks the answer (and a Location header) from the request's path, or, with
+/// <c>answer: false</c>, reads the request and then keeps the connection open in silence.
 /// </summary>
 public sealed class LocalHttpServer : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource _stop = new();
     private readonly List<TcpClient> _clients = new();
-    private readonly int _status;
-    private readonly string _body;
+    private readonly List<string> _paths = new();
+    private readonly Func<string, Reply> _route;
     private readonly bool _answer;
     private int _requests;
 
+    /// <summary>One answer: a status, a body and, for a redirect, where to.</summary>
+    public readonly record struct Reply(int Status, string Body, string? Location = null);
+
     public LocalHttpServer(int status = 200, string body = "", bool answer = true)
+        : this(_ => new Reply(status, body), answer)
     {
-        _status = status;
-        _body = body;
+    }
+
+    public LocalHttpServer(Func<string, Reply> route, bool answer = true)
+    {
+        _route = route;
         _answer = answer;
         _listener.Start();
         Port = ((IPEndPoint)_listener.LocalEndpoint).Port;
@@ -34,6 +42,12 @@ public sealed class LocalHttpServer : IDisposable
 
     /// <summary>How many requests have been read completely.</summary>
     public int Requests => Volatile.Read(ref _requests);
+
+    /// <summary>The paths asked for, in order.</summary>
+    public string[] Paths
+    {
+        get { lock (_paths) return _paths.ToArray(); }
+    }
 
     /// <summary>A port on which nothing listens: bound once, then released.</summary>
     public static int ClosedPort()
@@ -83,12 +97,17 @@ public sealed class LocalHttpServer : IDisposable
                 if (read == 0) return;
                 request.Append(Encoding.ASCII.GetString(buffer, 0, read));
             }
+            string text = request.ToString();
+            string path = text.Split(' ', 3) is { Length: 3 } parts ? parts[1] : "";
+            lock (_paths) _paths.Add(path);
             Interlocked.Increment(ref _requests);
             if (!_answer) return; // hold the connection open, say nothing
 
-            byte[] body = Encoding.UTF8.GetBytes(_body);
-            string head = $"HTTP/1.1 {_status} {Reason(_status)}\r\nContent-Type: text/plain; charset=utf-8\r\n" +
-                          $"Content-Length: {body.Length}\r\nConnection: close\r\n\r\n";
+            var reply = _route(path);
+            byte[] body = Encoding.UTF8.GetBytes(reply.Body);
+            string location = reply.Location is null ? "" : $"Location: {reply.Location}\r\n";
+            string head = $"HTTP/1.1 {reply.Status} {Reason(reply.Status)}\r\nContent-Type: text/plain; charset=utf-8\r\n" +
+                          $"{location}Content-Length: {body.Length}\r\nConnection: close\r\n\r\n";
             await stream.WriteAsync(Encoding.ASCII.GetBytes(head), _stop.Token);
             await stream.WriteAsync(body, _stop.Token);
             client.Client.Shutdown(SocketShutdown.Send);
@@ -102,6 +121,8 @@ public sealed class LocalHttpServer : IDisposable
     private static string Reason(int status) => status switch
     {
         200 => "OK",
+        301 => "Moved Permanently",
+        302 => "Found",
         404 => "Not Found",
         500 => "Internal Server Error",
         _ => "Status",

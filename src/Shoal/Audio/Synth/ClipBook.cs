@@ -27,19 +27,32 @@ public sealed class ClipBook
         return book;
     }
 
-    /// <summary>Reads every *.json file of a folder, logging and skipping what is bad.</summary>
-    public static ClipBook LoadDirectory(string directory, ILogger log)
+    /// <summary>
+    /// Reads every *.json file of a folder, logging and skipping what is bad; each of <paramref name="expectedFiles"/>
+    /// that is not there is one error line naming it, since the sounds it holds will be silent.
+    /// </summary>
+    public static ClipBook LoadDirectory(string directory, ILogger log, IReadOnlyCollection<string>? expectedFiles = null)
     {
         var book = new ClipBook();
         if (!Directory.Exists(directory))
         {
-            log.Error(Category, $"no audio folder at {directory}; the game will be silent");
+            string expected = expectedFiles is { Count: > 0 } ? " (" + string.Join(", ", expectedFiles) + ")" : "";
+            log.Error(Category, $"no audio folder at {directory}{expected}; the game will be silent");
             return book;
+        }
+        foreach (string name in expectedFiles ?? [])
+        {
+            string path = Path.Combine(directory, name);
+            if (!File.Exists(path)) log.Error(Category, $"missing sound recipe file {path}; its sounds will be silent");
         }
         foreach (var file in Directory.GetFiles(directory, "*.json").Order(StringComparer.Ordinal))
         {
             try { book.AddJson(File.ReadAllText(file), file, log); }
-            catch (Exception ex) when (ex is IOException or ClipRecipeException) { log.Error(Category, ex.Message); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                log.Error(Category, $"cannot read {file}: {ex.Message}; its sounds will be silent");
+            }
+            catch (ClipRecipeException ex) { log.Error(Category, ex.Message); }
         }
         book.ResolveLikes(log);
         return book;

@@ -3,6 +3,8 @@ namespace Shoal.Audio.Synth;
 /// <summary>Builds clips and songs from their recipes. Stateless; safe to call from several threads.</summary>
 public static class ClipSynthesizer
 {
+    private const double DefaultStep = 0.1;
+
     /// <summary>Renders a sound effect (its <see cref="ClipRecipe.Like"/> already resolved into voices).</summary>
     public static SynthClip Render(ClipRecipe clip, int sampleRate = SynthClip.DefaultSampleRate)
     {
@@ -71,11 +73,13 @@ public static class ClipSynthesizer
         return new SynthClip(song.Name, mix, sampleRate, Loop: true);
     }
 
-    private static double End(VoiceRecipe v)
+    /// <summary>When a voice falls silent, seconds into its clip.</summary>
+    internal static double End(VoiceRecipe v)
     {
         double held = v.Length ?? 0.1;
         int count = v.Notes?.Length ?? 1;
-        return (v.Start ?? 0) + (count - 1) * (v.Step ?? 0) + VoiceRenderer.Envelope(v).Length(held);
+        // The same step the notes are triggered at, so a run without one is not cut short.
+        return (v.Start ?? 0) + (count - 1) * (v.Step ?? DefaultStep) + VoiceRenderer.Envelope(v).Length(held);
     }
 
     private static IEnumerable<(double F0, double F1, double Start)> Triggers(VoiceRecipe v)
@@ -86,7 +90,7 @@ public static class ClipSynthesizer
             for (int i = 0; i < notes.Length; i++)
             {
                 NoteName.TryFrequency(notes[i], out double f);
-                yield return (f, f, start + i * (v.Step ?? 0.1));
+                yield return (f, f, start + i * (v.Step ?? DefaultStep));
             }
             yield break;
         }

@@ -23,7 +23,7 @@ public static class ArtLibrary
         return RasterizeAll(book, log);
     }
 
-    /// <summary>Rasterises every non-template recipe of the book, one sprite per worker.</summary>
+    /// <summary>Rasterises every non-template recipe of the book, one sprite per worker; one that fails is logged and left out.</summary>
     public static IReadOnlyDictionary<string, ArtSprite> RasterizeAll(RecipeBook book, ILogger? log = null)
     {
         log ??= NullLogger.Instance;
@@ -42,6 +42,11 @@ public static class ArtLibrary
             catch (RecipeException ex)
             {
                 log.Error(Category, ex.Message);
+            }
+            catch (Exception ex)
+            {
+                // Start-up draws the whole game's art; one sprite that fails draws as a placeholder, not a crash.
+                log.Error(Category, $"sprite '{recipe.Name}' could not be drawn ({ex.GetType().Name}: {ex.Message}); it shows as a placeholder");
             }
         });
         return new Dictionary<string, ArtSprite>(result, StringComparer.Ordinal);

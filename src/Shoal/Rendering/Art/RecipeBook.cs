@@ -56,7 +56,11 @@ public sealed partial class RecipeBook
         {
             string text;
             try { text = File.ReadAllText(file); }
-            catch (IOException ex) { log.Error(Category, $"cannot read {file}: {ex.Message}"); continue; }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                log.Error(Category, $"cannot read {file}: {ex.Message}");
+                continue;
+            }
             foreach (var (recipe, error) in ParseAll(text, file))
             {
                 try

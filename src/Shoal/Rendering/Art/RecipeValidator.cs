@@ -3,6 +3,24 @@ namespace Shoal.Rendering.Art;
 /// <summary>Checks a recipe's fields on load so a bad one is reported with its name and the field at fault.</summary>
 internal static class RecipeValidator
 {
+    /// <summary>The widest canvas, pixels.</summary>
+    public const int MaxCanvas = 4096;
+
+    /// <summary>The largest length or coordinate a layer may use, pixels: four of the widest canvases, far past anything that shows.</summary>
+    public const double MaxExtent = 4.0 * MaxCanvas;
+
+    /// <summary>The largest size a sprite may claim in the world, world units.</summary>
+    public const double MaxWorldSize = 1000;
+
+    /// <summary>The most corners, control or line points one layer may list.</summary>
+    public const int MaxPoints = 512;
+
+    /// <summary>The most points a star may have.</summary>
+    public const int MaxStarPoints = 256;
+
+    /// <summary>The largest scale a layer or include may apply.</summary>
+    public const double MaxScale = 16;
+
     private static readonly HashSet<string> Shapes = new(StringComparer.Ordinal)
     {
         "circle", "ellipse", "rect", "polygon", "blob", "capsule", "star", "ring", "line", "fill", "sprite", "lighting",
@@ -14,11 +32,13 @@ internal static class RecipeValidator
         void Fail(string field, string problem) => throw new RecipeException(name, r.Source, field, problem);
 
         if (string.IsNullOrWhiteSpace(name)) throw new RecipeException("(unnamed)", r.Source, "name", "every recipe needs a name");
-        if (r.Size is not { Length: 2 } || r.Size[0] <= 0 || r.Size[1] <= 0 || r.Size[0] > 4096 || r.Size[1] > 4096)
-            Fail("size", "must be [width, height] in pixels, each 1..4096");
-        if (r.Pivot is not null && r.Pivot.Length != 2) Fail("pivot", "must be [x, y] as fractions of the canvas");
-        if (r.WorldSize is not null && (r.WorldSize.Length != 2 || r.WorldSize[0] <= 0 || r.WorldSize[1] <= 0))
-            Fail("worldSize", "must be [width, height] in world units, both positive");
+        if (r.Size is not { Length: 2 } || r.Size[0] <= 0 || r.Size[1] <= 0 || r.Size[0] > MaxCanvas || r.Size[1] > MaxCanvas)
+            Fail("size", $"must be [width, height] in pixels, each 1..{MaxCanvas}");
+        if (r.Pivot is not null && (r.Pivot.Length != 2 || !(Math.Abs(r.Pivot[0]) <= 16 && Math.Abs(r.Pivot[1]) <= 16)))
+            Fail("pivot", "must be [x, y] as fractions of the canvas, each -16..16");
+        if (r.WorldSize is not null && (r.WorldSize.Length != 2 || !(r.WorldSize[0] > 0 && r.WorldSize[0] <= MaxWorldSize)
+                                        || !(r.WorldSize[1] > 0 && r.WorldSize[1] <= MaxWorldSize)))
+            Fail("worldSize", $"must be [width, height] in world units, each above 0 and at most {MaxWorldSize}");
         if (r.Vars is not null)
             foreach (var (key, value) in r.Vars)
                 if (!ArtColor.TryParse(value, out _)) Fail($"vars.{key}", $"'{value}' is not a colour");
@@ -34,17 +54,29 @@ internal static class RecipeValidator
         string kind = l.Shape;
         void Positive(double? v, string field)
         {
-            if (v is null || !(v > 0) || double.IsInfinity(v.Value)) fail($"{at}.{field}", $"a {kind} needs a positive {field}");
+            if (v is null || !(v > 0)) fail($"{at}.{field}", $"a {kind} needs a positive {field}");
+            if (v > MaxExtent) fail($"{at}.{field}", $"must be at most {MaxExtent} pixels");
+        }
+        void Extent(double? v, string field)
+        {
+            if (v is { } x && !(Math.Abs(x) <= MaxExtent)) fail($"{at}.{field}", $"must be within ±{MaxExtent} pixels");
+        }
+        void Extents(double[]? v, string field)
+        {
+            for (int i = 0; i < (v?.Length ?? 0); i++) Extent(v![i], $"{field}[{i}]");
         }
         void Pair(double[]? v, string field, bool required)
         {
             if (v is null) { if (required) fail($"{at}.{field}", $"a {kind} needs {field} as [x, y]"); return; }
             if (v.Length != 2) fail($"{at}.{field}", "must be [x, y]");
+            Extents(v, field);
         }
         void PointList(int min)
         {
             if (l.Points is null || l.Points.Length % 2 != 0 || l.Points.Length < min * 2)
                 fail($"{at}.points", $"a {kind} needs at least {min} points as a flat list x0, y0, x1, y1, …");
+            if (l.Points!.Length > MaxPoints * 2) fail($"{at}.points", $"at most {MaxPoints} points");
+            Extents(l.Points, "points");
         }
         Pair(l.Center, "center", false);
         Pair(l.Offset, "offset", false);
@@ -54,9 +86,11 @@ internal static class RecipeValidator
             case "ring": Positive(l.Radius, "radius"); Positive(l.Thickness, "thickness"); break;
             case "ellipse":
                 if (l.Radii is not { Length: 2 } || !(l.Radii[0] > 0) || !(l.Radii[1] > 0)) fail($"{at}.radii", "an ellipse needs radii as [rx, ry], both positive");
+                Extents(l.Radii, "radii");
                 break;
             case "rect":
                 if (l.Size is not { Length: 2 } || !(l.Size[0] > 0) || !(l.Size[1] > 0)) fail($"{at}.size", "a rect needs size as [width, height], both positive");
+                Extents(l.Size, "size");
                 if (l.CornerRadius is { } cr && (cr < 0 || cr > Math.Min(l.Size![0], l.Size[1]) / 2))
                     fail($"{at}.cornerRadius", "must be between 0 and half the shorter side");
                 break;
@@ -65,7 +99,7 @@ internal static class RecipeValidator
             case "line": PointList(2); Positive(l.Width, "width"); break;
             case "capsule": Pair(l.From, "from", true); Pair(l.To, "to", true); Positive(l.Radius, "radius"); break;
             case "star":
-                if (l.Count is null || l.Count < 3) fail($"{at}.count", "a star needs at least 3 points");
+                if (l.Count is null || l.Count < 3 || l.Count > MaxStarPoints) fail($"{at}.count", $"a star needs 3..{MaxStarPoints} points");
                 Positive(l.Radius, "radius");
                 Positive(l.InnerRadius, "innerRadius");
                 if (l.InnerRadius >= l.Radius) fail($"{at}.innerRadius", "must be smaller than radius");
@@ -92,8 +126,9 @@ internal static class RecipeValidator
         if (l.Glow is not null) CheckGlow(l.Glow, $"{at}.glow", fail);
         if (l.Alpha is { } a && (a < 0 || a > 1)) fail($"{at}.alpha", "must be 0..1");
         if (l.Feather is { } f && (f < 0 || f > 512)) fail($"{at}.feather", "must be 0..512 pixels");
-        if (l.Round is { } rd && rd < 0) fail($"{at}.round", "must not be negative");
+        if (l.Round is { } rd && !(rd >= 0 && rd <= MaxExtent)) fail($"{at}.round", $"must be 0..{MaxExtent} pixels");
         if (l.Scale is { } sc && (sc[0] == 0 || sc[1] == 0)) fail($"{at}.scale", "must not be zero");
+        if (l.Scale is { } sm && !(Math.Abs(sm[0]) <= MaxScale && Math.Abs(sm[1]) <= MaxScale)) fail($"{at}.scale", $"must be within ±{MaxScale}");
         if (l.Tint is { } t)
         {
             CheckColor(t.Color, $"{at}.tint.color", fail);
@@ -146,9 +181,9 @@ internal static class RecipeValidator
     {
         CheckColor(l.Color, $"{at}.color", fail);
         if (l.Alpha is { } a && (a < 0 || a > 1)) fail($"{at}.alpha", "must be 0..1");
-        if (l.Depth is { } d && !(d > 0)) fail($"{at}.depth", "must be positive");
-        if (l.Inset is { } i && i < 0) fail($"{at}.inset", "must not be negative");
-        if (l.Softness is { } s && !(s > 0)) fail($"{at}.softness", "must be positive");
+        if (l.Depth is { } d && !(d > 0 && d <= MaxExtent)) fail($"{at}.depth", $"must be above 0 and at most {MaxExtent} pixels");
+        if (l.Inset is { } i && !(i >= 0 && i <= MaxExtent)) fail($"{at}.inset", $"must be 0..{MaxExtent} pixels");
+        if (l.Softness is { } s && !(s > 0 && s <= MaxExtent)) fail($"{at}.softness", $"must be above 0 and at most {MaxExtent} pixels");
     }
 
     private static void CheckGlow(GlowRecipe g, string at, Action<string, string> fail)
