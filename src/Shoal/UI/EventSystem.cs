@@ -27,6 +27,7 @@ public sealed partial class EventSystem : IWorldSystem
     private UiRect? _safeArea;
     private IFontMetrics _fontMetrics = new FixedAdvanceFontMetrics();
     private InputPump? _pump;
+    private FocusNavigator? _navigator;
 
     private EventSystem(World world) => _world = world;
 
@@ -44,6 +45,9 @@ public sealed partial class EventSystem : IWorldSystem
 
     /// <summary>The world it serves.</summary>
     public World World => _world;
+
+    /// <summary>The keyboard and gamepad focus of this UI, and where its keys go.</summary>
+    public FocusNavigator Navigator => _navigator ??= new FocusNavigator(this);
 
     /// <summary>The metrics every text is measured with; the backend sets the real fonts' metrics.</summary>
     public IFontMetrics FontMetrics
