@@ -5,6 +5,7 @@ using CoralClash.Desktop;
 using Shoal.Hosting;
 using Shoal.Raylib;
 using Shoal.Resources;
+using Shoal.UI;
 
 var options = LaunchOptions.Parse(args, out var error);
 if (options == null)
@@ -22,6 +23,12 @@ if (options.Scene is { } sceneName &&
     SceneChoice.Problem(sceneName, GameScenes.Names, WindowedRun.WindowScenes, options.Headless) is { } sceneProblem)
 {
     Console.Error.WriteLine($"error: {sceneProblem}");
+    return 2;
+}
+
+if (options.UiScript is { } uiScript && !File.Exists(uiScript))
+{
+    Console.Error.WriteLine($"error: --ui-script: no file {uiScript}");
     return 2;
 }
 
@@ -44,6 +51,7 @@ using var app = GameApp.Create(new GameAppSettings
     Scene = options.Scene ?? GameScenes.Start,
     Bot = options.Bot,
 });
+if (options.UiScript != null) UiScriptRunner.StartFile(app.World, options.UiScript);
 var host = new HeadlessHost(app.World) { BeforeFrame = app.BeforeFrame };
 if (options.Frames is { } frames && options.Seconds == null) host.RunFrames(frames);
 else host.RunFor(options.Seconds ?? 60f);

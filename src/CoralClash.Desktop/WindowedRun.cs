@@ -64,6 +64,7 @@ internal static class WindowedRun
             host.Renderer.View = new GameView(world).View;
         }
 
+        if (options.UiScript != null) Shoal.UI.UiScriptRunner.StartFile(world, options.UiScript);
         Func<bool>? stop = options.Seconds is { } seconds ? () => world.Time.Time >= seconds : null;
         bool ok = host.Run(options.Frames, options.Screenshot, stop);
         app.Quit();

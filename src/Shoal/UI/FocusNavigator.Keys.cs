@@ -1,3 +1,4 @@
+using System.Numerics;
 using Shoal.Input;
 
 namespace Shoal.UI;
@@ -11,6 +12,9 @@ public sealed partial class FocusNavigator
     private static readonly Key[] MoveKeys = { Key.Tab, Key.Up, Key.Down, Key.Left, Key.Right };
 
     private static readonly GamepadButton[] PadMoves = { GamepadButton.DPadUp, GamepadButton.DPadDown, GamepadButton.DPadLeft, GamepadButton.DPadRight };
+
+    private Vector2 _lastPointer;
+    private bool _pointerKnown;
 
     /// <summary>Presses the focused widget (Enter): through the event system, at its centre; false when nothing was pressed.</summary>
     public bool Submit() => Press(needsRing: false);
@@ -71,7 +75,12 @@ public sealed partial class FocusNavigator
     /// <summary>Reads one frame of keys and buttons (after the pointer and the typed text went to the UI).</summary>
     internal void Pump(InputService input)
     {
-        if (input.PointerDelta.LengthSquared() > 1f || input.GetPointerDown(PointerButton.Primary)) _ringShown = false;
+        // The first position is where the pointer already was, not a move.
+        var pointer = input.PointerPosition;
+        bool moved = _pointerKnown && Vector2.DistanceSquared(pointer, _lastPointer) > 1f;
+        _lastPointer = pointer;
+        _pointerKnown = true;
+        if (moved || input.GetPointerDown(PointerButton.Primary)) _ringShown = false;
         bool shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
         // Esc and pad B may come in the same frame; they are one back press.
         if (input.BackPressed || input.GetKeyDown(Key.Escape)) Back();

@@ -99,8 +99,15 @@ public sealed partial class FocusNavigator
         if (!_ringShown || _focused == null || !IsFocusable(_focused)) return false;
         var rect = _focused.RectTransform;
         float scale = MathF.Abs(rect.ScreenScale.Y);
-        float radius = (_focused.GameObject.GetComponent<FocusRingShape>()?.CornerRadius ?? DefaultRingRadius) * scale;
-        ring = new FocusRing(rect.WorldRect, radius, scale);
+        var box = rect.WorldRect;
+        float radius = DefaultRingRadius;
+        if (_focused.GameObject.GetComponent<FocusRingShape>() is { } shape)
+        {
+            radius = shape.CornerRadius;
+            var fitted = box.Inset(new UiPadding(shape.Insets.Left * scale, shape.Insets.Top * scale, shape.Insets.Right * scale, shape.Insets.Bottom * scale));
+            if (!fitted.IsEmpty) box = fitted;
+        }
+        ring = new FocusRing(box, radius * scale, scale);
         return true;
     }
 

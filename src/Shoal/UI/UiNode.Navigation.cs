@@ -21,11 +21,12 @@ public readonly partial struct UiNode
         return this;
     }
 
-    /// <summary>Gives the element's focus ring its own corner radius in canvas units (half the shorter side or more: round).</summary>
-    public UiNode RingRadius(float radius)
+    /// <summary>Fits the element's focus ring: its corner radius and the picture's margin inside the rectangle, in canvas units.</summary>
+    public UiNode FocusRing(float cornerRadius, UiPadding insets = default)
     {
         var shape = GameObject.GetComponent<FocusRingShape>() ?? GameObject.AddComponent<FocusRingShape>();
-        shape.CornerRadius = radius;
+        shape.CornerRadius = cornerRadius;
+        shape.Insets = insets;
         return this;
     }
 }

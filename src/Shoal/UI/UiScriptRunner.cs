@@ -107,6 +107,7 @@ public sealed class UiScriptRunner : IWorldSystem
                 case UiScriptAction.Press:
                     var pressed = _driver.Press(line.Argument);
                     if (!pressed.Pressed) { Fail(line, pressed.Describe()); return; }
+                    _world.Log.Debug(Category, $"line {line.Number}: {pressed.Describe()}");
                     break;
                 case UiScriptAction.Key:
                     if (line.Button is { } button) _driver.Button(button);

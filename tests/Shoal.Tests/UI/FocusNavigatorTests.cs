@@ -194,17 +194,23 @@ public class FocusNavigatorTests
     }
 
     [Fact]
-    public void The_ring_is_the_focused_widgets_rectangle_with_the_button_corner_or_its_own_shape()
+    public void The_ring_fits_the_picture_of_the_focused_widget_in_window_pixels()
     {
         var n = new NavFixture();
         n.F.Resize(1280f, 720f);
         n.Nav.SendKey(Key.Tab);
         Assert.True(n.Nav.TryGetRing(out var ring));
-        Assert.Equal(n.Grid[0, 0].RectTransform.WorldRect, ring.Rect);
-        Assert.Equal(2f / 3f, ring.Scale, 3);
-        Assert.Equal(FocusNavigator.DefaultRingRadius * 2f / 3f, ring.CornerRadius, 3);
-        n.F.Ui.Node(n.Grid[0, 0].GameObject).RingRadius(75f);
+        var rect = n.Grid[0, 0].RectTransform.WorldRect;
+        var theme = n.F.Ui.Theme;
+        float k = 2f / 3f;
+        Assert.Equal(k, ring.Scale, 3);
+        Assert.Equal(theme.ButtonCornerRadius * k, ring.CornerRadius, 3);
+        Assert.Equal(rect.X + theme.ButtonFocusInsets.Left * k, ring.Rect.X, 3);
+        Assert.Equal(rect.Bottom - theme.ButtonFocusInsets.Bottom * k, ring.Rect.Bottom, 3);
+
+        n.F.Ui.Node(n.Grid[0, 0].GameObject).FocusRing(150f);
         Assert.True(n.Nav.TryGetRing(out ring));
-        Assert.Equal(50f, ring.CornerRadius, 3);
+        Assert.Equal(rect, ring.Rect);
+        Assert.Equal(100f, ring.CornerRadius, 3);
     }
 }
