@@ -10,7 +10,8 @@ namespace Shoal.UI;
 /// The UI of one world: its canvases, the window size and safe area they are laid out for, the font metrics texts
 /// are measured with, the pointer and keyboard routing, the layout updates and the draw list.
 /// Each frame it reads the window from the world's <see cref="IDevice"/> and the pointer, wheel, typed text and
-/// editing keys from the world's <see cref="InputService"/> (after the service has polled), and updates
+/// keys from the world's <see cref="InputService"/> (after the service has polled; keys go through its
+/// <see cref="Navigator"/>: to the field being typed into, the focus or the back stack), and updates
 /// dirty layouts after the late updates, before drawing. Code and tests may also feed events directly.
 /// </summary>
 public sealed partial class EventSystem : IWorldSystem

@@ -131,6 +131,8 @@ public sealed partial class FocusNavigator
     private void Refresh()
     {
         var top = TopLayer();
+        // With nothing open (a match) the ring is off, so a popup that opens later does not take Space at once.
+        if (top == null) _ringShown = false;
         if (ReferenceEquals(top, _scope))
         {
             if (_focused != null && _focused.IsDestroyed) { _focused = null; _needsInitial = true; }
@@ -140,7 +142,6 @@ public sealed partial class FocusNavigator
         _scope = top;
         _focused = null;
         _needsInitial = top != null;
-        if (top == null) _ringShown = false;
     }
 
     /// <summary>Picks the layer's first focus once something on it can take it.</summary>

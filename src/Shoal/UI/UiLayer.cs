@@ -43,9 +43,6 @@ public sealed class UiLayer : Behaviour
         }
     }
 
-    /// <summary>The widget that has (or last had) the focus on this layer, or null.</summary>
-    public Selectable? Focused => LastFocused;
-
     /// <summary>Opens: joins the focus layers (its primary takes the focus) and the back stack.</summary>
     protected internal override void OnEnable()
     {

@@ -148,6 +148,24 @@ public class FocusNavigatorTests
     }
 
     [Fact]
+    public void After_a_spell_with_no_screen_open_a_popup_shows_no_ring_until_a_key_moves_so_Space_does_not_press_it()
+    {
+        var n = new NavFixture(withPopup: true);
+        n.Nav.SendKey(Key.Tab);
+        Assert.True(n.Nav.RingShown);
+        n.Screen.GameObject.SetActive(false); // into a match: nothing to focus
+        Assert.Null(n.Nav.Scope);
+        n.Popup.GameObject.SetActive(true);
+        Assert.Equal("BtnClose", n.FocusedName);
+        Assert.False(n.Nav.SendKey(Key.Space));
+        Assert.Empty(n.Clicks);
+        n.Nav.SendKey(Key.Left); // shows the ring where the focus is
+        Assert.Equal("BtnClose", n.FocusedName);
+        n.Nav.SendKey(Key.Space);
+        Assert.Equal(new[] { "BtnClose" }, n.Clicks);
+    }
+
+    [Fact]
     public void A_hud_never_takes_the_focus_so_in_a_match_the_keys_do_nothing_to_the_ui()
     {
         var f = new UiFixture();
