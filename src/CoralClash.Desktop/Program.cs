@@ -3,6 +3,7 @@ using Puzzle;
 using CoralClash.Desktop;
 using Shoal.Raylib;
 using Shoal.Resources;
+using Shoal.UI;
 
 var options = LaunchOptions.Parse(args, out var error);
 if (options == null)
@@ -27,6 +28,12 @@ if (options.Scene is { } sceneName &&
 if (DataFolderCheck.Check(options.DataDir, GameAppSettings.DefaultDataDir) is { } folderProblem)
 {
     Console.Error.WriteLine($"error: {folderProblem}");
+    return ExitCodes.Usage;
+}
+
+if (options.UiScript is { } uiScript && !File.Exists(uiScript))
+{
+    Console.Error.WriteLine($"error: --ui-script: no file {uiScript}");
     return ExitCodes.Usage;
 }
 

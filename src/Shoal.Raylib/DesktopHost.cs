@@ -105,6 +105,8 @@ public sealed class DesktopHost : IDisposable
     public bool Run(long? maxFrames = null, string? screenshot = null, Func<bool>? stop = null)
     {
         double previousStart = RL.GetTime();
+        // The first frame reads the devices as they are (the cursor where it already is, not at the corner).
+        RL.PollInputEvents();
         while (!RL.WindowShouldClose())
         {
             if (stop != null && stop()) return screenshot == null;

@@ -10,7 +10,8 @@ namespace Shoal.Raylib;
 
 /// <summary>
 /// Draws the UI's draw list: canvases in sorting order, images (plain, stretched, nine-sliced, filled across, down
-/// or round), texts line by line as laid out (with outlines), each clipped to its scroll view's mask.
+/// or round), texts line by line as laid out (with outlines), each clipped to its scroll view's mask; then the
+/// keyboard focus ring over everything, while it shows.
 /// </summary>
 public sealed class UiDrawer
 {
@@ -50,6 +51,7 @@ public sealed class UiDrawer
             RL.EndScissorMode();
             _scissor = false;
         }
+        if (events.Navigator.TryGetRing(out var ring)) FocusRingPainter.Draw(ring);
         DrawnLastFrame = items.Count;
     }
 

@@ -8,7 +8,8 @@ public sealed class LaunchOptions
     /// <summary>The usage text printed with a bad option.</summary>
     public const string Usage =
         "usage: CoralClash.Desktop [--headless] [--seconds S] [--seed N] [--data-dir DIR] [--scene NAME]\n" +
-        "                          [--size WxH] [--frames N] [--screenshot FILE.png] [--bot] [--export-sounds DIR]";
+        "                          [--size WxH] [--frames N] [--screenshot FILE.png] [--bot] [--export-sounds DIR]\n" +
+        "                          [--ui-script FILE]";
 
     /// <summary>The window size when none is asked for.</summary>
     public const int DefaultWidth = 1280, DefaultHeight = 720;
@@ -51,6 +52,9 @@ public sealed class LaunchOptions
 
     /// <summary>A folder to write every sound clip into as a WAV file; the program then exits without opening a window.</summary>
     public string? ExportSounds { get; private set; }
+
+    /// <summary>A UI script to play (press, key, type, wait, waitfor; one action a line), headless or in the window.</summary>
+    public string? UiScript { get; private set; }
 
     /// <summary>Parses the arguments; on a bad one returns null and a one-line reason.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -108,6 +112,10 @@ public sealed class LaunchOptions
                 case "--export-sounds":
                     if (!cursor.TryValue(out value)) return Fail(out error, cursor.Needs("a folder to write the WAV files into"));
                     o.ExportSounds = value;
+                    break;
+                case "--ui-script":
+                    if (!cursor.TryValue(out value)) return Fail(out error, cursor.Needs("a script file"));
+                    o.UiScript = value;
                     break;
                 default:
                     return Fail(out error, $"unknown option '{cursor.Option}'");

@@ -6,9 +6,6 @@ namespace Shoal.UI;
 
 public sealed partial class EventSystem
 {
-    private static readonly Key[] EditingKeys =
-        { Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Home, Key.End, Key.Enter, Key.Escape };
-
     private readonly List<PointerEventData> _pointers = new();
     private IKeyboardHandler? _focused;
     private Vector2 _pumpPosition = new(float.NaN);
@@ -192,8 +189,8 @@ public sealed partial class EventSystem
         if (input.Wheel != 0f) Scroll(pos, input.Wheel);
         var typed = input.TypedText;
         for (int i = 0; i < typed.Count; i++) TypeText(typed[i]);
-        for (int i = 0; i < EditingKeys.Length; i++)
-            if (input.GetKeyDownOrRepeat(EditingKeys[i])) KeyDown(EditingKeys[i]);
+        // Keys go to the field being typed into first, then to the focus and the back stack.
+        Navigator.Pump(input);
         var stick = IsTyping ? Vector2.Zero : input.Stick;
         for (int i = 0; i < _joysticks.Count; i++)
             if (_joysticks[i].FollowInputStick) _joysticks[i].SetExternalDirection(stick);

@@ -10,7 +10,8 @@ namespace Shoal.UI;
 /// The UI of one world: its canvases, the window size and safe area they are laid out for, the font metrics texts
 /// are measured with, the pointer and keyboard routing, the layout updates and the draw list.
 /// Each frame it reads the window from the world's <see cref="IDevice"/> and the pointer, wheel, typed text and
-/// editing keys from the world's <see cref="InputService"/> (after the service has polled), and updates
+/// keys from the world's <see cref="InputService"/> (after the service has polled; keys go through its
+/// <see cref="Navigator"/>: to the field being typed into, the focus or the back stack), and updates
 /// dirty layouts after the late updates, before drawing. Code and tests may also feed events directly.
 /// </summary>
 public sealed partial class EventSystem : IWorldSystem
@@ -27,6 +28,7 @@ public sealed partial class EventSystem : IWorldSystem
     private UiRect? _safeArea;
     private IFontMetrics _fontMetrics = new FixedAdvanceFontMetrics();
     private InputPump? _pump;
+    private FocusNavigator? _navigator;
 
     /// <summary>Creates the UI of <paramref name="world"/> (a world's standard systems include one; see <see cref="EngineSystems"/>).</summary>
     public EventSystem(World world) => _world = world ?? throw new ArgumentNullException(nameof(world));
@@ -36,6 +38,9 @@ public sealed partial class EventSystem : IWorldSystem
 
     /// <summary>The world it serves.</summary>
     public World World => _world;
+
+    /// <summary>The keyboard and gamepad focus of this UI, and where its keys go.</summary>
+    public FocusNavigator Navigator => _navigator ??= new FocusNavigator(this);
 
     /// <summary>The metrics every text is measured with; the backend sets the real fonts' metrics.</summary>
     public IFontMetrics FontMetrics

@@ -56,6 +56,7 @@ public readonly partial struct UiNode
         image.Sprite = Theme.ButtonSprite(style);
         image.Type = ImageType.Sliced;
         var button = node.GameObject.AddComponent<Button>();
+        node.FocusRing(Theme.ButtonCornerRadius, Theme.ButtonFocusInsets);
         if (onClick != null) button.OnClick.AddListener(onClick);
         if (label != null)
         {
@@ -144,6 +145,7 @@ public readonly partial struct UiNode
         var caret = node.Image("Caret", null, Theme.TextColor, preserveAspect: false).Get<Image>();
         caret.Enabled = false;
         var field = node.GameObject.AddComponent<InputField>();
+        node.FocusRing(Theme.InputCornerRadius, Theme.InputFocusInsets);
         field.TextComponent = text;
         field.Placeholder = hint;
         field.Caret = caret;

@@ -56,6 +56,18 @@ public sealed class UiTheme
     /// <summary>The selected tab.</summary>
     public string TabSelectedSprite { get; init; } = "ui/tab/selected";
 
+    /// <summary>Where the button sprites' picture lies inside a button's rectangle, for the focus ring.</summary>
+    public UiPadding ButtonFocusInsets { get; init; } = new(8f, 16f, 8f, 2f);
+
+    /// <summary>Where the input sprite's picture lies inside a field's rectangle, for the focus ring.</summary>
+    public UiPadding InputFocusInsets { get; init; } = UiPadding.All(6f);
+
+    /// <summary>The corner radius of the button sprites' picture (and so of their focus ring).</summary>
+    public float ButtonCornerRadius { get; init; } = 26f;
+
+    /// <summary>The corner radius of the input sprite's picture.</summary>
+    public float InputCornerRadius { get; init; } = 22f;
+
     /// <summary>The font's name, or null for the default font.</summary>
     public string? Font { get; init; }
 

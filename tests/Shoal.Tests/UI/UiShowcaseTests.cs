@@ -108,4 +108,25 @@ public class UiShowcaseTests
         Assert.Equal(2, f.Events.Canvases.Count);
         Assert.Equal(UiShowcase.OverlayOrder, f.Events.HighestSortingOrder);
     }
+
+    [Fact]
+    public void The_keyboard_reaches_the_popup_and_back_closes_it_returning_the_focus_to_the_screen()
+    {
+        var (f, s, _) = Build(1280f, 720f);
+        var nav = f.Events.Navigator;
+        var driver = UiDriver.Of(f.World);
+        Assert.Same(s.Play, nav.Focused);
+        Assert.Contains(s.Rush, nav.FocusOrder());
+        Assert.DoesNotContain(s.Locked, nav.FocusOrder());
+
+        Assert.True(driver.Press("Settings").Pressed);
+        Assert.Equal("BtnOk", nav.Focused!.GameObject.Name);
+        Assert.Equal(UiPressStatus.Covered, driver.Press("Play").Status);
+        driver.Key(Shoal.Input.Key.Escape);
+        Assert.False(s.Popup.ActiveSelf);
+        Assert.Equal("Popup closed by Back", s.Status.Value);
+        Assert.Same(s.Play, nav.Focused);
+        driver.Key(Shoal.Input.Key.Escape);
+        Assert.Equal("Back (nothing to close)", s.Status.Value);
+    }
 }

@@ -9,13 +9,17 @@ namespace Shoal.UI.Showcase;
 /// Every UI widget on one screen, for looking at the backend's drawing and trying the input: buttons (one locked),
 /// toggles and a toggle group, a slider, a bar, an input field, tabs over a scrolling list and a grid, snapping
 /// pages, texts that overflow three ways, a radial fill, the on-screen stick and a rush button, and a second canvas
-/// sorted on top. The status line at the top tells what the last interaction did. Laid out at 1920 × 1080 and
-/// scaled to fit any window.
+/// sorted on top. The settings button opens a popup. The status line at the top tells what the last interaction did.
+/// Keyboard and gamepad work it too: Tab, the arrows and the d-pad move the focus ring (Play has it first), Enter
+/// presses, Esc closes the popup or, on the screen itself, says so. Laid out at 1920 × 1080 and scaled to fit any window.
 /// </summary>
 public sealed class UiShowcase
 {
     /// <summary>The canvas order of the layer drawn over the screen.</summary>
     public const int OverlayOrder = 10;
+
+    /// <summary>The canvas order of the popup.</summary>
+    public const int PopupOrder = 20;
 
     private UiShowcase() { }
 
@@ -24,6 +28,9 @@ public sealed class UiShowcase
 
     /// <summary>The overlay canvas (a toast), sorted above the screen.</summary>
     public Canvas Overlay { get; private set; } = null!;
+
+    /// <summary>The settings popup (closed at first).</summary>
+    public GameObject Popup { get; private set; } = null!;
 
     /// <summary>The line that reports the last interaction.</summary>
     public Text Status { get; private set; } = null!;
@@ -81,7 +88,7 @@ public sealed class UiShowcase
     {
         var s = new UiShowcase();
         var ui = new UiBuilder(world, theme);
-        var root = ui.Canvas("UiShowcase");
+        var root = ui.Canvas("UiShowcase").Layer(UiLayerKind.Screen, () => s.Report("Back (nothing to close)"));
         s.Canvas = root.Get<Canvas>();
         root.Image("Water", null, Color.FromHex("#0E4D64")).Fill();
         var safe = root.Empty("Safe").Fill().SafeArea();
@@ -94,7 +101,7 @@ public sealed class UiShowcase
         var gems = top.Panel("Gems").Anchor(AnchorPreset.MiddleRight).Pos(-144f, 0f).Size(300f, 96f);
         gems.Image("Icon", "icon/gem").Anchor(AnchorPreset.MiddleLeft).Pos(16f, 0f).Size(72f, 72f);
         gems.Label("Value", "1,250", 44f, UiAlignment.MiddleRight).Insets(96f, 0f, 24f, 0f);
-        top.IconButton("Settings", "icon/settings", () => s.Report("Settings")).Anchor(AnchorPreset.MiddleRight).Size(120f, 120f);
+        top.IconButton("Settings", "icon/settings", () => s.OpenPopup()).Anchor(AnchorPreset.MiddleRight).Size(120f, 120f);
 
         s.BuildControls(frame.Panel("Controls").Anchor(AnchorPreset.TopLeft).Pos(0f, 144f).Size(600f, 600f));
         s.BuildLists(frame.Panel("Lists").Anchor(AnchorPreset.TopLeft).Pos(624f, 144f).Size(600f, 600f));
@@ -107,6 +114,7 @@ public sealed class UiShowcase
         var rush = frame.Button("Rush", null, () => s.Report("Rush clicked"), ButtonStyle.Danger).Anchor(AnchorPreset.BottomRight).Pos(-24f, -16f).Size(220f, 220f);
         rush.Get<Image>().Sprite = "ui/rush";
         rush.Get<Image>().Type = ImageType.Simple;
+        rush.FocusRing(200f, UiPadding.All(14f));
         s.Rush = rush.Get<Button>();
         s.Rush.OnPress.AddListener(() => s.Report("Rush held"));
 
@@ -114,16 +122,43 @@ public sealed class UiShowcase
         s.Overlay = overlay.Get<Canvas>();
         overlay.Panel("Toast").Anchor(AnchorPreset.BottomCenter).Pos(0f, -40f).Size(680f, 110f).Group(alpha: 0.9f, blocksRaycasts: false)
             .Label("Text", "Overlay canvas, sorting order 10", 36f).Fill(16f);
+        s.BuildPopup(ui);
         return s;
     }
 
     private void Report(string what) => Status.Value = what;
 
+    private void OpenPopup()
+    {
+        Popup.SetActive(true);
+        Report("Settings opened");
+    }
+
+    private void ClosePopup(string why)
+    {
+        Popup.SetActive(false);
+        Report(why);
+    }
+
+    private void BuildPopup(UiBuilder ui)
+    {
+        var popup = ui.Canvas("UiShowcasePopup", PopupOrder).Layer(UiLayerKind.Popup, () => ClosePopup("Popup closed by Back"));
+        popup.Image("Dim", null, new Color(0.02f, 0.08f, 0.16f, 0.6f), raycastTarget: true).Fill();
+        var window = popup.Panel("Window").Anchor(AnchorPreset.Center).Size(880f, 480f);
+        window.Label("Title", "SETTINGS", 64f).Anchor(AnchorPreset.StretchTop).Pos(0f, 28f).Height(90f);
+        window.Label("Text", "Esc, pad B or the close button shut this popup", 34f).Anchor(AnchorPreset.StretchTop).Pos(0f, 150f).Height(60f);
+        window.IconButton("BtnClose", "icon/close", () => ClosePopup("Popup closed"), ButtonStyle.Danger).Anchor(AnchorPreset.TopRight).Pos(-24f, 24f).Size(100f, 100f);
+        window.Button("BtnReset", "Reset", () => Report("Reset pressed"), ButtonStyle.Secondary).Anchor(AnchorPreset.BottomCenter).Pos(-200f, -40f).Size(340f, 120f);
+        window.Button("BtnOk", "OK", () => ClosePopup("Popup OK"), ButtonStyle.Primary).Anchor(AnchorPreset.BottomCenter).Pos(200f, -40f).Size(340f, 120f).Primary();
+        Popup = popup.GameObject;
+        Popup.SetActive(false);
+    }
+
     private void BuildControls(UiNode panel)
     {
         panel.VerticalLayout(spacing: 16f, padding: UiPadding.All(28f), controlWidth: true);
         var buttons = panel.Empty("Buttons").Height(100f).HorizontalLayout(spacing: 16f, controlWidth: true, expandWidth: true);
-        Play = buttons.Button("Play", "Play", () => Report("Play clicked")).Get<Button>();
+        Play = buttons.Button("Play", "Play", () => Report("Play clicked")).Primary().Get<Button>();
         buttons.Button("Shop", "Shop", () => Report("Shop clicked"), ButtonStyle.Secondary);
         buttons.Button("Quit", "Quit", () => Report("Quit clicked"), ButtonStyle.Danger);
 
