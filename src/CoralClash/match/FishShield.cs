@@ -23,11 +23,22 @@ internal sealed class FishShield
     /// <summary>Seconds left.</summary>
     public float TimeLeft => _invincibleTime;
 
-    /// <summary>Raises the shield for <paramref name="duration"/> seconds; unless forced, a longer one already running is kept.</summary>
+    /// <summary>
+    /// Raises the shield for <paramref name="duration"/> seconds; unless forced, a longer one already running is kept.
+    /// A duration of 0 or less (a remote value of 0, say) means no shield: forced, it ends the running one.
+    /// </summary>
     public void Enable(float duration, bool force)
     {
-        _isInvincible = true;
         if (!force && _invincibleTime > duration) duration = _invincibleTime;
+        if (!(duration > 0f))
+        {
+            // A shield that never counts down would make the fish immortal.
+            _invincibleTime = 0f;
+            _isInvincible = false;
+            ReturnEffect();
+            return;
+        }
+        _isInvincible = true;
         _invincibleTime = duration;
         if (_effect != null && !_effect.IsDestroyed) return;
         var at = _wearer.Transform;
@@ -47,6 +58,11 @@ internal sealed class FishShield
         _invincibleTime = MathF.Max(_invincibleTime - dt, 0f);
         if (_invincibleTime > 0f) return;
         _isInvincible = false;
+        ReturnEffect();
+    }
+
+    private void ReturnEffect()
+    {
         if (_effect != null && !_effect.IsDestroyed) ArenaPool.Of(_wearer.World).Return(_effect.GameObject);
         _effect = null;
     }
