@@ -11,7 +11,7 @@ internal static class HeadlessRun
     public static int Run(LaunchOptions options)
     {
         using var app = GameApp.Create(options);
-        var host = new HeadlessHost(app.World) { BeforeFrame = app.BeforeFrame };
+        var host = new HeadlessHost(app.World) { BeforeFrame = app.BeforeFrame, Calendar = app.Settings.WallClock as Shoal.Time.ManualWallClock };
         if (app.Start() is { } failure)
         {
             // Designers' data the game cannot run with: say what and where, and end before a frame runs.

@@ -33,8 +33,8 @@ public sealed class GameApp : IDisposable
     {
         Settings = settings;
         Directory.CreateDirectory(settings.DataDir);
-        var console = new ConsoleLogger(settings.WallClock, settings.ConsoleLevel);
-        _fileLogger = new FileLogger(settings.DataDir, LogFileName, settings.WallClock);
+        var console = new ConsoleLogger(settings.LogClock, settings.ConsoleLevel);
+        _fileLogger = new FileLogger(settings.DataDir, LogFileName, settings.LogClock);
         // The counter is one more sink rather than a wrapper: the toolkit looks inside the composite for the console.
         Log = new CompositeLogger(console, _fileLogger, _logged);
 

@@ -30,6 +30,9 @@ public sealed class GameAppSettings
     /// <summary>The calendar clock (a manual one in tests).</summary>
     public IWallClock WallClock { get; init; } = new SystemWallClock();
 
+    /// <summary>The clock the log's time stamps come from: the machine's, even when the game's calendar is simulated.</summary>
+    public IWallClock LogClock { get; init; } = new SystemWallClock();
+
     /// <summary>The settings of a run of the program: its folder, seed, host, scene (the normal start unless one is named) and bot.</summary>
     public static GameAppSettings From(LaunchOptions options)
     {
@@ -41,6 +44,9 @@ public sealed class GameAppSettings
             Headless = options.Headless,
             Scene = options.Scene ?? Puzzle.GameScenes.Start,
             Bot = options.Bot,
+            // Headless, the calendar follows the simulation (the host moves it on by each frame's real time), so kill
+            // streaks and real-time timers behave as in a 60 fps window however fast the run goes.
+            WallClock = options.Headless ? SimulatedCalendar.StartingNow() : new SystemWallClock(),
         };
     }
 

@@ -3,6 +3,7 @@ using Consts;
 using Controllers;
 using Shoal.Coroutines;
 using Shoal.Diagnostics;
+using Shoal.UI;
 
 namespace Puzzle;
 
@@ -163,6 +164,13 @@ public partial class GameController
         if (_buttonsWired) return;
         _buttonsWired = true;
         _levelBase.OnPausePressed = () => _app?.ShowPausePopup();
+        // The back key (Esc, pad B) asks for the pause popup in a match, as the pause button does, when no screen
+        // or popup above the match takes it first.
+        BackStack.Of(World).Push(this, UiLayerKind.Hud, () =>
+        {
+            if (_app == null) Log.Info(Category, "back key: no app controller, so no pause popup");
+            _levelBase.OnPausePressed?.Invoke();
+        });
         var revive = _levelBase.ReviveHandle;
         revive.OnRevivePressed = OnRevivePressed;
         revive.OnSkipPressed = () =>

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Shoal.Core;
 using Shoal.Diagnostics;
+using Shoal.Time;
 
 namespace Shoal.Hosting;
 
@@ -23,6 +24,12 @@ public sealed class HeadlessHost
     /// <summary>Runs before each frame (for example the main-thread dispatcher).</summary>
     public Action? BeforeFrame { get; set; }
 
+    /// <summary>
+    /// The world's calendar, when it is simulated: each frame moves it on by the frame's real time before the frame
+    /// runs, so whatever reads the wall clock (streaks, timers) sees the time a 60 fps window would.
+    /// </summary>
+    public ManualWallClock? Calendar { get; init; }
+
     /// <summary>Frames stepped so far by this host.</summary>
     public long Frames { get; private set; }
 
@@ -33,6 +40,7 @@ public sealed class HeadlessHost
     public void Step()
     {
         long start = Stopwatch.GetTimestamp();
+        Calendar?.Advance(TimeSpan.FromSeconds(FrameTime));
         BeforeFrame?.Invoke();
         _world.Step(FrameTime);
         Frames++;

@@ -1,6 +1,6 @@
 namespace Shoal.Time;
 
-/// <summary>A wall clock that only moves when told to; for tests.</summary>
+/// <summary>A wall clock that only moves when told to: for tests, and the simulated calendar of a headless run.</summary>
 public sealed class ManualWallClock : IWallClock
 {
     /// <summary>Starts at <paramref name="utcStart"/> with local time offset by <paramref name="localOffset"/>.</summary>

@@ -37,7 +37,7 @@ internal sealed class AppRun : IDisposable
             ConsoleLevel = LogLevel.Error,
             WallClock = new ManualWallClock(new DateTime(2026, 1, 5, 12, 0, 0, DateTimeKind.Utc)),
         });
-        Host = new HeadlessHost(App.World) { BeforeFrame = App.BeforeFrame };
+        Host = new HeadlessHost(App.World) { BeforeFrame = App.BeforeFrame, Calendar = App.Settings.WallClock as ManualWallClock };
         App.Start();
     }
 

@@ -13,6 +13,15 @@ internal sealed class RecordingMainController : MainController
     /// <summary>Small-fish ids the small-fish popup was asked to show, in order.</summary>
     public List<int> SmallFishShown { get; } = new();
 
+    /// <summary>How often the pause popup was asked for.</summary>
+    public int PauseRequests { get; private set; }
+
+    public override void ShowPausePopup()
+    {
+        PauseRequests++;
+        base.ShowPausePopup();
+    }
+
     public override void ShowSmallFishPopup(int smallFishId)
     {
         SmallFishShown.Add(smallFishId);
