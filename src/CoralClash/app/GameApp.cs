@@ -59,7 +59,7 @@ public sealed class GameApp : IDisposable
         _ = DataManager.Instance;
 
         FishTrees.Install(World);
-        GameScenes.RegisterAll(World, GameHud.Builder, settings.Bot);
+        GameScenes.RegisterAll(World, GameHud.Builder, settings.Bot, HighScoreView.Builder);
         if (settings.Scene != null) OpenScene(settings.Scene);
     }
 
