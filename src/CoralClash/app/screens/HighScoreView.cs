@@ -18,7 +18,7 @@ public sealed class HighScoreView : Behaviour
     /// <summary>The widget's size in canvas units.</summary>
     public const float PanelWidth = 1100f, PanelHeight = 840f;
 
-    private const float Padding = 40f, HeaderHeight = 140f, RowSpacing = 8f;
+    private const float Padding = 40f, HeaderHeight = 136f, RowSpacing = 8f;
 
     /// <summary>The week it shows.</summary>
     public HighScoreManager manager = null!;
@@ -64,10 +64,14 @@ public sealed class HighScoreView : Behaviour
         time.Overflow = TextOverflow.Shrink;
         time.MinFontSize = 24f;
 
-        float listBottom = Padding + HighScoreRowTemplate.Height + 28f;
+        float listBottom = Padding + HighScoreRowTemplate.Height + 24f;
         var list = panel.ScrollView("List").Insets(Padding, HeaderHeight, Padding, listBottom);
         list.Content.VerticalLayout(RowSpacing, controlWidth: true, fitContent: true);
-        panel.Image("Divider", null, new Color(1f, 1f, 1f, 0.18f), preserveAspect: false)
+        // Thin rules above and below the list: the rows scroll between them.
+        var rule = new Color(1f, 1f, 1f, 0.18f);
+        panel.Image("HeaderRule", null, rule, preserveAspect: false)
+            .Insets(Padding + 16f, HeaderHeight - 8f, Padding + 16f, PanelHeight - HeaderHeight + 4f);
+        panel.Image("Divider", null, rule, preserveAspect: false)
             .Insets(Padding + 16f, PanelHeight - listBottom + 12f, Padding + 16f, listBottom - 16f);
 
         var pinned = HighScoreRowTemplate.Build(panel, "PlayerRow");
