@@ -70,7 +70,7 @@ public sealed class GameApp : IDisposable
         GameRecordSaver.CreateObject(World);
 
         FishTrees.Install(World);
-        GameScenes.RegisterAll(World, GameHud.Builder, settings.Bot);
+        GameScenes.RegisterAll(World, GameHud.Builder, settings.Bot, HighScoreView.Builder);
     }
 
     /// <summary>The log file's name in the data folder.</summary>

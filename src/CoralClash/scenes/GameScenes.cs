@@ -15,14 +15,18 @@ public static class GameScenes
 
     /// <summary>The scene names, in ordinal order.</summary>
     public static IReadOnlyList<string> Names { get; } =
-        new[] { ContactDemoScene.Name, GalleryScene.Name, GameScene.Name, TamoCommonPreviewScene.Name, UiShowcaseName };
+        new[] { ContactDemoScene.Name, GalleryScene.Name, GameScene.Name, RankingPreviewScene.Name, TamoCommonPreviewScene.Name, UiShowcaseName };
 
-    /// <summary>Registers every scene with the world's scene manager; <paramref name="hud"/> builds a match's HUD, <paramref name="bot"/> lets the demo pilot play matches.</summary>
-    public static void RegisterAll(World world, MatchHudBuilder hud, bool bot = false)
+    /// <summary>
+    /// Registers every scene with the world's scene manager; <paramref name="hud"/> builds a match's HUD,
+    /// <paramref name="bot"/> lets the demo pilot play matches, <paramref name="ranking"/> builds the weekly ranking widget.
+    /// </summary>
+    public static void RegisterAll(World world, MatchHudBuilder hud, bool bot = false, RankingWidgetBuilder? ranking = null)
     {
         GameScene.Register(world, hud, bot);
         GalleryScene.Register(world);
         ContactDemoScene.Register(world);
+        RankingPreviewScene.Register(world, ranking);
         TamoCommonPreviewScene.Register(world);
         SceneManager.Of(world).Register(UiShowcaseName, (w, _) => UiShowcase.Build(w));
     }

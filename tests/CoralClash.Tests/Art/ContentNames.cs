@@ -33,7 +33,7 @@ internal static class ContentNames
         string[] icons =
         [
             "gem", "play", "pause", "settings", "shop", "ranking", "lock", "star", "video", "close", "sound", "music",
-            "vibration", "back", "home", "skull", "sword", "trophy",
+            "vibration", "back", "home", "skull", "sword", "trophy", "medal/gold", "medal/silver", "medal/bronze",
         ];
         foreach (var n in icons) yield return $"icon/{n}";
     }
