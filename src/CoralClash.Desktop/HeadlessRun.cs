@@ -19,6 +19,7 @@ internal static class HeadlessRun
             Console.Error.WriteLine($"error: {failure.OneLine} (the log is at {app.LogFilePath})");
             return ExitCodes.StartFailed;
         }
+        if (options.Bot) app.StartBot();
         if (options.UiScript != null) Shoal.UI.UiScriptRunner.StartFile(app.World, options.UiScript);
         if (options.Frames is { } frames && options.Seconds == null) host.RunFrames(frames);
         else host.RunFor(options.Seconds ?? 60f);

@@ -51,6 +51,7 @@ internal static class WindowedRun
         if (app.Settings.Scene == DemoScene.Name) host.Renderer.AddOverlay(() => DrawHud(host, "Coral Clash · demo arena"));
         else host.Renderer.View = new GameView(world).View;
 
+        if (started && options.Bot) app.StartBot();
         if (options.UiScript != null) Shoal.UI.UiScriptRunner.StartFile(world, options.UiScript);
         float? seconds = options.Seconds;
         Func<bool> stop = () => app.QuitRequested || (seconds != null && world.Time.Time >= seconds);

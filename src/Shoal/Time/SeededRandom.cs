@@ -15,6 +15,9 @@ public sealed class SeededRandom : IRandomSource
     // The looks draw from another of the generator's streams: the same seed, a sequence unrelated to the game's.
     private const ulong LooksStream = 0x4C6F6F6B73UL;
 
+    // A bot that plays the menus draws from a third stream, so its choices never change the game's or the looks' draws.
+    private const ulong BotStream = 0x426F74UL;
+
     // Value draws one of 2^24 + 1 evenly spaced floats, so both ends of [0, 1] can come up.
     private const uint ValueSteps = 16777216;
 
@@ -36,6 +39,9 @@ public sealed class SeededRandom : IRandomSource
 
     /// <summary>A source for looks only, repeatable from the run's <paramref name="seed"/> yet a different stream from <c>new SeededRandom(seed)</c>.</summary>
     public static SeededRandom ForLooks(int seed) => new(seed, LooksStream);
+
+    /// <summary>A source for a bot's choices, repeatable from the run's <paramref name="seed"/> yet a stream apart from the game's and the looks'.</summary>
+    public static SeededRandom ForBot(int seed) => new(seed, BotStream);
 
     /// <summary>A float in [0, 1].</summary>
     public float Value => (float)(_generator.NextBelow(ValueSteps + 1) / (double)ValueSteps);

@@ -110,6 +110,18 @@ public class SeededRandomTests
         Assert.NotEqual(Draws(new SeededRandom(-seed)), Draws(SeededRandom.ForLooks(seed)));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(-7)]
+    [InlineData(int.MinValue)]
+    public void The_bot_source_repeats_with_the_seed_and_is_a_stream_apart_from_the_games_and_the_looks(int seed)
+    {
+        Assert.Equal(Draws(SeededRandom.ForBot(seed)), Draws(SeededRandom.ForBot(seed)));
+        Assert.NotEqual(Draws(new SeededRandom(seed)), Draws(SeededRandom.ForBot(seed)));
+        Assert.NotEqual(Draws(SeededRandom.ForLooks(seed)), Draws(SeededRandom.ForBot(seed)));
+    }
+
     [Fact]
     public void A_world_derives_its_looks_source_from_its_seed_unless_given_one()
     {

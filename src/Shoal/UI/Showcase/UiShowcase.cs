@@ -15,6 +15,12 @@ namespace Shoal.UI.Showcase;
 /// </summary>
 public sealed class UiShowcase
 {
+    /// <summary>The name of the screen's root (its screen layer).</summary>
+    public const string ScreenName = "UiShowcase";
+
+    /// <summary>The name of the settings popup's root (its popup layer).</summary>
+    public const string PopupName = "UiShowcasePopup";
+
     /// <summary>The canvas order of the layer drawn over the screen.</summary>
     public const int OverlayOrder = 10;
 
@@ -88,7 +94,7 @@ public sealed class UiShowcase
     {
         var s = new UiShowcase();
         var ui = new UiBuilder(world, theme);
-        var root = ui.Canvas("UiShowcase").Layer(UiLayerKind.Screen, () => s.Report("Back (nothing to close)"));
+        var root = ui.Canvas(ScreenName).Layer(UiLayerKind.Screen, () => s.Report("Back (nothing to close)"));
         s.Canvas = root.Get<Canvas>();
         root.Image("Water", null, Color.FromHex("#0E4D64")).Fill();
         var safe = root.Empty("Safe").Fill().SafeArea();
@@ -142,7 +148,7 @@ public sealed class UiShowcase
 
     private void BuildPopup(UiBuilder ui)
     {
-        var popup = ui.Canvas("UiShowcasePopup", PopupOrder).Layer(UiLayerKind.Popup, () => ClosePopup("Popup closed by Back"));
+        var popup = ui.Canvas(PopupName, PopupOrder).Layer(UiLayerKind.Popup, () => ClosePopup("Popup closed by Back"));
         popup.Image("Dim", null, new Color(0.02f, 0.08f, 0.16f, 0.6f), raycastTarget: true).Fill();
         var window = popup.Panel("Window").Anchor(AnchorPreset.Center).Size(880f, 480f);
         window.Label("Title", "SETTINGS", 64f).Anchor(AnchorPreset.StretchTop).Pos(0f, 28f).Height(90f);

@@ -1,0 +1,18 @@
+using Shoal.UI.Showcase;
+
+namespace Controllers;
+
+/// <summary>
+/// The app's one bot plan: a row for each screen and popup the bot knows how to play. A new screen or popup adds its
+/// row here, keyed by the name of its root object, with the widgets a player would press and how often.
+/// </summary>
+public static class AppBotPlan
+{
+    /// <summary>The plan of the whole app.</summary>
+    public static BotPlan Create() => new BotPlan()
+        // The widget showcase: its buttons, toggles and tabs, now and then the settings popup, sometimes a look around.
+        .Row(UiShowcase.ScreenName,
+            ("Play", 2f), ("Shop", 1f), ("Quit", 1f), ("Sound", 1f), ("Easy", 1f), ("Hard", 1f),
+            ("List", 1f), ("Grid", 1f), ("Top/Settings", 2f), (BotPlan.Nothing, 1f))
+        .Row(UiShowcase.PopupName, ("BtnReset", 1f), ("BtnOk", 2f), ("BtnClose", 2f), (BotPlan.Nothing, 1f));
+}

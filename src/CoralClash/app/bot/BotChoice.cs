@@ -1,0 +1,11 @@
+namespace Controllers;
+
+/// <summary>
+/// One weighted choice of a <see cref="BotPlanRow"/>: the widget to press (an object name or a <c>Parent/Child</c>
+/// path, as the UI driver takes it), or null for nothing — the bot waits and lets the screen run.
+/// </summary>
+public readonly record struct BotChoice(string? Widget, float Weight)
+{
+    /// <summary>True for the choice that presses nothing.</summary>
+    public bool IsNothing => Widget == null;
+}
