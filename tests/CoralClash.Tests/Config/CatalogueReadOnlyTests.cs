@@ -46,6 +46,8 @@ public sealed class CatalogueReadOnlyTests
     [Theory]
     [InlineData(typeof(Catalogues))]
     [InlineData(typeof(NamesList))]
+    [InlineData(typeof(Controllers.UnlockTable))]
+    [InlineData(typeof(Controllers.UnlockTableAsset))]
     public void Nothing_reachable_from_a_catalogue_can_be_written_after_it_is_read(Type root)
     {
         var writable = new List<string>();

@@ -1,4 +1,5 @@
 using Consts;
+using Controllers;
 using Puzzle;
 using Shoal.Diagnostics;
 using Shoal.Resources;
@@ -83,6 +84,26 @@ public class ShippedContentTests
         Assert.Empty(ConfigSnapshot.ChangedFields(
             ConfigSnapshot.Take(GameConfigLoader.Load(GameConfigLoader.DefaultAssetsDirectory, NullLogger.Instance)), config));
         Assert.NotEmpty(CatalogueLoader.LoadNames(store).names);
+    }
+
+    [Fact]
+    public void The_unlock_table_grants_survival_early_then_every_fish_sword_and_map_once_with_a_fish_every_third_rank()
+    {
+        var table = UnlockTableLoader.Load(new ResourceStore(NullLogger.Instance), Shipped);
+
+        Assert.Equal(UnlockTable.DefaultRequirements, table.Requirements);
+        Assert.Equal(33, table.UnlockDatas.Count);
+        Assert.Equal(
+            new[] { (UnlockContent.Fish, 0), (UnlockContent.Fish, 1), (UnlockContent.Sword, 1), (UnlockContent.Environment, 2), (UnlockContent.Fish, 2), (UnlockContent.Environment, 1) },
+            table.UnlockDatas.Take(6).Select(d => (d.content, d.item.id)));
+        Assert.Equal(GameMode.Survival, ((EnvironmentData)table.UnlockDatas[3].item).mode);
+        for (int rank = 1; rank < table.UnlockDatas.Count; rank++)
+            Assert.True((table.UnlockDatas[rank].content == UnlockContent.Fish) == (rank % 3 == 1), "rank " + rank + ": " + table.UnlockDatas[rank]);
+        var granted = table.UnlockDatas.Skip(1).Select(d => (d.content, d.item.id)).ToList();
+        var expected = Enumerable.Range(1, Shipped.Fish.fishs.Count - 1).Select(id => (UnlockContent.Fish, id))
+            .Concat(Enumerable.Range(1, Shipped.Swords.swords.Count - 1).Select(id => (UnlockContent.Sword, id)))
+            .Concat(Enumerable.Range(1, Shipped.Maps.environments.Count - 1).Select(id => (UnlockContent.Environment, id)));
+        Assert.Equal(expected.Order(), granted.Order());
     }
 
     [Fact]

@@ -107,7 +107,8 @@ public static class CatalogueLoader
         return list!;
     }
 
-    private static string? Read(string assetsDirectory, string file, List<string> problems)
+    /// <summary>The text of <paramref name="file"/> in <paramref name="assetsDirectory"/>, or null with a problem naming it.</summary>
+    internal static string? Read(string assetsDirectory, string file, List<string> problems)
     {
         var path = Path.Combine(assetsDirectory, file);
         try
@@ -122,7 +123,8 @@ public static class CatalogueLoader
         return null;
     }
 
-    private static string? Read(IResourceStore resources, string file, List<string> problems)
+    /// <summary>The text of the asset of <paramref name="file"/>, or null with a problem naming it.</summary>
+    internal static string? Read(IResourceStore resources, string file, List<string> problems)
     {
         var name = Path.ChangeExtension(file, null).Replace('\\', '/');
         try
@@ -137,7 +139,8 @@ public static class CatalogueLoader
         return null;
     }
 
-    private static T? Parse<T>(string json, string file, List<string> problems)
+    /// <summary><paramref name="json"/> read as <typeparamref name="T"/>, or null with a problem naming <paramref name="file"/>.</summary>
+    internal static T? Parse<T>(string json, string file, List<string> problems)
         where T : class
     {
         ArgumentNullException.ThrowIfNull(json);
