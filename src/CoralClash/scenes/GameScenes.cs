@@ -15,11 +15,12 @@ public static class GameScenes
 
     /// <summary>The scene names, in ordinal order.</summary>
     public static IReadOnlyList<string> Names { get; } =
-        new[] { ContactDemoScene.Name, GalleryScene.Name, GameScene.Name, TamoCommonPreviewScene.Name, UiShowcaseName };
+        new[] { AdLabScene.Name, ContactDemoScene.Name, GalleryScene.Name, GameScene.Name, TamoCommonPreviewScene.Name, UiShowcaseName };
 
     /// <summary>Registers every scene with the world's scene manager; <paramref name="hud"/> builds a match's HUD, <paramref name="bot"/> lets the demo pilot play matches.</summary>
     public static void RegisterAll(World world, MatchHudBuilder hud, bool bot = false)
     {
+        AdLabScene.Register(world);
         GameScene.Register(world, hud, bot);
         GalleryScene.Register(world);
         ContactDemoScene.Register(world);
