@@ -39,10 +39,10 @@ public sealed class ScriptedAdViewer : IAdViewer
     /// <summary>True when it means to watch the ad on screen to the end.</summary>
     public bool WatchesToTheEnd { get; private set; }
 
-    /// <summary>Ads it has opened and let run to the end.</summary>
+    /// <summary>Ads it has let run to the end (every interstitial counts here: it cannot be closed sooner).</summary>
     public int Watched { get; private set; }
 
-    /// <summary>Ads it has closed early.</summary>
+    /// <summary>Rewarded videos it has closed early.</summary>
     public int ClosedEarly { get; private set; }
 
     /// <inheritdoc />
