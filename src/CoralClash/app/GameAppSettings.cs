@@ -24,13 +24,22 @@ public sealed class GameAppSettings
     /// <summary>True when the demo pilot steers the player's fish.</summary>
     public bool Bot { get; init; }
 
+    /// <summary>The map the match plays, set in the game record in memory after it loads; null keeps the record's.</summary>
+    public int? Map { get; init; }
+
+    /// <summary>True when the platform reports no network (the connectivity watch then sees an outage).</summary>
+    public bool Offline { get; init; }
+
+    /// <summary>The built-in save (<see cref="SavePreset"/>) the run plays on, in a fresh in-memory store; null for none.</summary>
+    public string? SavePresetName { get; init; }
+
     /// <summary>The lowest level written to the console.</summary>
     public LogLevel ConsoleLevel { get; init; } = LogLevel.Info;
 
     /// <summary>The calendar clock (a manual one in tests).</summary>
     public IWallClock WallClock { get; init; } = new SystemWallClock();
 
-    /// <summary>The settings of a run of the program: its folder, seed, host, scene (the normal start unless one is named) and bot.</summary>
+    /// <summary>The settings of a run of the program: its folder, seed, host, scene (the normal start unless one is named), bot and review options.</summary>
     public static GameAppSettings From(LaunchOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -41,6 +50,9 @@ public sealed class GameAppSettings
             Headless = options.Headless,
             Scene = options.Scene ?? Puzzle.GameScenes.Start,
             Bot = options.Bot,
+            Map = options.Map,
+            Offline = options.Offline,
+            SavePresetName = options.SavePresetName,
         };
     }
 
