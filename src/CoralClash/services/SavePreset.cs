@@ -26,8 +26,9 @@ public sealed class SavePreset
         new("veteran", "a player with hundreds of matches behind them",
             game: save =>
             {
+                // Rank 24 of the designers' unlock table: the rewards of ranks 1 to 23 unlocked in rank order, and the
+                // 50 points rank 24 needs.
                 save.level = 24;
-                // A rank's requirement comes from the designers' rank table: 50 points from rank 22 to 26.
                 save.currentProgress = 18;
                 save.requiredProgress = 50;
                 save.gamePlayed = 640;
@@ -39,13 +40,13 @@ public sealed class SavePreset
                 save.confirmAge = true;
                 save.displayName = "Old Salt";
                 save.changeName = true;
-                save.fishUnlocked = [0, 1, 2, 3, 4, 5, 6, 7];
+                save.fishUnlocked = [0, 1, 2, 3, 4, 5, 6, 7, 8];
                 save.fishBuyed = [0, 1, 2, 3, 5, 6];
                 save.fishSelected = 6;
-                save.swordUnlocked = [0, 1, 2, 3, 4, 5, 6, 7, 8, 9];
-                save.swordBuyed = [0, 1, 2, 4, 7];
+                save.swordUnlocked = [0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13];
+                save.swordBuyed = [0, 1, 2, 4, 7, 9];
                 save.swordSelected = 7;
-                save.mapUnlocked = [0, 1, 2];
+                save.mapUnlocked = [0, 2, 1];
                 save.currentMap = 1;
                 save.highestScore = 8450;
             },
