@@ -71,6 +71,19 @@ public sealed class ReviveHandle : Behaviour
         _loop = StartCoroutine(Countdown());
     }
 
+    /// <summary>Opens the panel standing still at <paramref name="timeLeft"/> seconds (a preview): no countdown runs and nothing is raised.</summary>
+    public void ShowStill(float timeLeft)
+    {
+        StopLoop();
+        stopCountdown = true;
+        WaitingForAd = false;
+        Duration = MathF.Max(GameConfig.Instance.reviveCountdown, timeLeft);
+        _countdown = timeLeft;
+        ShowSeconds((int)MathF.Ceiling(MathF.Max(timeLeft, 0f)));
+        Shown = true;
+        Openings++;
+    }
+
     /// <summary>Closes the panel, which ends its countdown.</summary>
     public void Hide()
     {
