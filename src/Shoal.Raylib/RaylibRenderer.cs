@@ -28,7 +28,7 @@ public sealed class RaylibRenderer : IWorldSystem
         Textures = textures;
         Text = text;
         World = new WorldDrawer(textures, text);
-        Ui = new UiDrawer(textures, text);
+        Ui = new UiDrawer(textures, text) { Portraits = World };
         _cameras = new CameraFinder(world);
     }
 

@@ -10,8 +10,9 @@ namespace Shoal.Raylib;
 
 /// <summary>
 /// Draws the UI's draw list: canvases in sorting order, images (plain, stretched, nine-sliced, filled across, down
-/// or round), texts line by line as laid out (with outlines), each clipped to its scroll view's mask; then the
-/// keyboard focus ring over everything, while it shows.
+/// or round), texts line by line as laid out (with outlines), object portraits (world objects through
+/// <see cref="Portraits"/>), each clipped to its scroll view's mask; then the keyboard focus ring over everything,
+/// while it shows.
 /// </summary>
 public sealed class UiDrawer
 {
@@ -31,6 +32,9 @@ public sealed class UiDrawer
     /// <summary>Graphics drawn in the last frame.</summary>
     public int DrawnLastFrame { get; private set; }
 
+    /// <summary>What draws the world objects of an <see cref="ObjectPortrait"/>; without it portraits show nothing.</summary>
+    public WorldDrawer? Portraits { get; set; }
+
     /// <summary>Lays out and draws every canvas of <paramref name="events"/>.</summary>
     public void Draw(EventSystem events)
     {
@@ -44,6 +48,7 @@ public sealed class UiDrawer
             {
                 case Image image: DrawImage(image, item); break;
                 case Text text: DrawText(text, item); break;
+                case ObjectPortrait portrait: DrawPortrait(events, portrait, item); break;
             }
         }
         if (_scissor)
@@ -65,6 +70,19 @@ public sealed class UiDrawer
         int x = (int)MathF.Floor(item.Clip.X), y = (int)MathF.Floor(item.Clip.Y);
         int r = (int)MathF.Ceiling(item.Clip.Right), b = (int)MathF.Ceiling(item.Clip.Bottom);
         RL.BeginScissorMode(x, y, Math.Max(0, r - x), Math.Max(0, b - y));
+    }
+
+    // The portrait's focus point lands on the rectangle's centre, its visible height fills the rectangle's height.
+    private void DrawPortrait(EventSystem events, ObjectPortrait portrait, in UiDrawItem item)
+    {
+        if (Portraits == null || portrait.Subject is not { } subject || portrait.FocusPoint is not { } focus) return;
+        var rect = item.Rect;
+        if (rect.Height <= 0f) return;
+        float sw = RL.GetScreenWidth(), sh = RL.GetScreenHeight();
+        float ppu = rect.Height / portrait.VisibleHeight;
+        var center = rect.Center;
+        var look = new Vector2(focus.X - (center.X - sw * 0.5f) / ppu, focus.Y + (center.Y - sh * 0.5f) / ppu);
+        Portraits.DrawBranch(events.World, subject, new WorldView(look, sh / ppu, sw, sh));
     }
 
     private void DrawImage(Image image, in UiDrawItem item)

@@ -14,6 +14,7 @@ public sealed class WorldDrawer
     private const string ParticleSprite = "fx/particle";
 
     private readonly List<Renderer2D> _drawList = new();
+    private readonly List<Renderer2D> _branchList = new();
 
     /// <summary>Draws sprites from <paramref name="textures"/> and texts with <paramref name="text"/>.</summary>
     public WorldDrawer(TextureStore textures, TextPainter text)
@@ -31,19 +32,37 @@ public sealed class WorldDrawer
         RendererRegistry.Of(world).CollectInDrawOrder(_drawList);
         int drawn = 0;
         for (int i = 0; i < _drawList.Count; i++)
-        {
-            bool done = _drawList[i] switch
-            {
-                SpriteRenderer s => DrawSprite(s, view),
-                TextRenderer t => DrawText(t, view),
-                ShapeRenderer sh => DrawShape(sh, view),
-                ParticleEmitter p => DrawParticles(p, view),
-                _ => false,
-            };
-            if (done) drawn++;
-        }
+            if (DrawOne(_drawList[i], view)) drawn++;
         DrawnLastFrame = drawn;
     }
+
+    /// <summary>Draws only the visible renderers under <paramref name="root"/> (it included), in their drawing order, through <paramref name="view"/>.</summary>
+    public void DrawBranch(World world, Transform root, in WorldView view)
+    {
+        RendererRegistry.Of(world).CollectInDrawOrder(_branchList);
+        for (int i = 0; i < _branchList.Count; i++)
+        {
+            var r = _branchList[i];
+            if (IsUnder(r.Transform, root)) DrawOne(r, view);
+        }
+        _branchList.Clear();
+    }
+
+    private static bool IsUnder(Transform t, Transform root)
+    {
+        for (var at = t; at != null; at = at.Parent)
+            if (ReferenceEquals(at, root)) return true;
+        return false;
+    }
+
+    private bool DrawOne(Renderer2D r, in WorldView view) => r switch
+    {
+        SpriteRenderer s => DrawSprite(s, view),
+        TextRenderer t => DrawText(t, view),
+        ShapeRenderer sh => DrawShape(sh, view),
+        ParticleEmitter p => DrawParticles(p, view),
+        _ => false,
+    };
 
     private bool DrawSprite(SpriteRenderer r, in WorldView view)
     {

@@ -31,10 +31,22 @@ public class MainController : Behaviour, IMatchApp
         done();
     }
 
-    /// <summary>Shows a rewarded ad through the ad core (<see cref="TamoToolKit.Advertisements"/>); with no ad network it fails at once.</summary>
+    /// <summary>The toast shown when a rewarded ad is asked for and none is ready.</summary>
+    public const string NoVideoToast = "Video is not ready yet";
+
+    /// <summary>
+    /// Shows a rewarded ad through the ad core (<see cref="TamoToolKit.Advertisements"/>), which answers once; with
+    /// none ready it shows the "not ready" toast and calls <paramref name="failed"/> at once, so a caller always hears back.
+    /// </summary>
     public virtual void ShowRewardedVideo(string placement, Action completed, Action failed)
     {
-        if (!TamoToolKit.Advertisements.IsRewardVideoAvailable()) Log.Debug("MainController", "no rewarded ad for \"" + placement + "\"");
+        if (!TamoToolKit.Advertisements.IsRewardVideoAvailable())
+        {
+            Log.Debug("MainController", "no rewarded ad for \"" + placement + "\"");
+            TamoToolKit.TamoCommon.UI.ShowToast(NoVideoToast);
+            failed();
+            return;
+        }
         TamoToolKit.Advertisements.ShowRewardedVideo(placement, completed, failed);
     }
 

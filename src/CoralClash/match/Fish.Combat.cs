@@ -105,6 +105,26 @@ public sealed partial class Fish
         if (!isAI) AudioController.PlayOneShot(DATA_RESOURCES.AUDIO.SFX_FISH_DIE);
         if (!forceDie) _skills.Died();
         if (!CanRevive()) DieForReal(forceDie);
+        else if (!forceDie) _death.RevivePending = true;
+    }
+
+    /// <summary>True while the fish lies dead waiting for its skill revive.</summary>
+    public bool AwaitsSkillRevive => !IsAlive && _death.RevivePending;
+
+    /// <summary>Calls off a pending skill revive: the fish stays dead as it lies, and no <see cref="OnDie"/> is raised (match end).</summary>
+    public void CancelSkillRevive()
+    {
+        if (!AwaitsSkillRevive) return;
+        _death.RevivePending = false;
+        _death.ReviveLeft = false;
+    }
+
+    /// <summary>Calls off a pending skill revive and makes the death final, as if no revive had been left: <see cref="OnDie"/> is raised.</summary>
+    public void FinishDeath()
+    {
+        if (!AwaitsSkillRevive) return;
+        CancelSkillRevive();
+        DieForReal(false);
     }
 
     private void ReturnProjectiles()

@@ -28,8 +28,15 @@ internal sealed class FishDeath
     /// <summary>The skill revive is not yet spent.</summary>
     public bool ReviveLeft { get => _canRevive; set => _canRevive = value; }
 
+    /// <summary>True from a death that a skill revive is to undo until the fish lives again or the revive is called off.</summary>
+    public bool RevivePending { get; set; }
+
     /// <summary>The fish lives (a fresh start or a revive).</summary>
-    public void Live() => _isAlive = true;
+    public void Live()
+    {
+        _isAlive = true;
+        RevivePending = false;
+    }
 
     /// <summary>The fish no longer lives (a death, or a stop at match end).</summary>
     public void End() => _isAlive = false;

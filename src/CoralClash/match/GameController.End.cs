@@ -15,8 +15,14 @@ public partial class GameController
     /// <summary>The result text of a lost match.</summary>
     public const string GameoverResult = "Gameover";
 
+    /// <summary>Real seconds from the death to the interstitial, and the result banner's stay before what follows.</summary>
+    public const float EndPauseSeconds = 1.25f;
+
     private bool _buttonsWired;
     private bool _ended;
+
+    /// <summary>True once the match has ended (won or lost); it ends only once.</summary>
+    public bool HasEnded => _ended;
 
     /// <summary>Decides the result at time-up: a normal match is won; in survival the best five by score qualify.</summary>
     public virtual void CalculateResult()
@@ -33,31 +39,87 @@ public partial class GameController
     /// <summary>The player won (or qualified): the arena stops, the banner shows, and the end screen or a new match follows.</summary>
     public void Victory()
     {
-        DisablePlayingUI();
-        Clear();
+        if (!BeginEnd(VictoryResult)) return;
         _levelBase.ZoomCamera(-2f, 1f);
         AudioController.PlayOneShot(DATA_RESOURCES.AUDIO.SFX_WIN);
-        _levelBase.Victory.Show(_gameMode);
+        var save = Save;
+        _levelBase.Victory.Show(_gameMode, save.survivalRound + 1);
         if (_gameMode == GameMode.Survival && _player != null)
         {
-            var save = Save;
             save.totalScore += _player.Score;
             if (save.totalScore > save.highestScore) save.highestScore = save.totalScore;
             save.survivalRound++;
         }
-        DataManager.Instance.SaveGameNow();
-        MatchStats.Of(World).EndMatch(VictoryResult, _player);
-        World.Coroutines.Start(AfterVictory());
+        FinishEnd(VictoryResult, won: true);
+        World.Coroutines.Start(AfterResult(won: true));
     }
 
-    private IEnumerator AfterVictory()
+    /// <summary>
+    /// The player lost (or was eliminated): the arena stops and, with the app controller, the end screen opens at
+    /// once; without it the game-over banner shows and the match starts over, as after a win.
+    /// </summary>
+    public void Gameover()
     {
-        yield return new WaitForSecondsRealtime(1.25f);
+        if (!BeginEnd(GameoverResult)) return;
+        var save = Save;
+        int round = save.survivalRound + 1;
+        if (_gameMode == GameMode.Survival && _player != null)
+        {
+            save.survivalRound = 0;
+            save.totalScore += _player.Score;
+            if (save.totalScore > save.highestScore) save.highestScore = save.totalScore;
+            save.smallFishes.Clear();
+        }
+        FinishEnd(GameoverResult, won: false);
+        if (_app != null)
+        {
+            ArenaPool.Of(World).ReturnAll();
+            if (_player != null) _app.ShowUIEndGame(_player, _gameMode, false);
+            return;
+        }
+        _levelBase.Victory.ShowGameOver(_gameMode, round);
+        World.Coroutines.Start(AfterResult(won: false));
+    }
+
+    // The match ends once: a second result would add a survival score twice and stack a second reload.
+    private bool BeginEnd(string result)
+    {
+        if (_ended)
+        {
+            Log.Info(Category, result + " asked for after the match ended: ignored");
+            return false;
+        }
+        _ended = true;
+        _isPlaying = false;
+        _reviveRequest = 0;
+        _levelBase.ReviveHandle.Hide();
+        DisablePlayingUI();
+        Clear();
+        return true;
+    }
+
+    private void FinishEnd(string result, bool won)
+    {
+        UpdateScoreBoard();
+        DataManager.Instance.SaveGameNow();
+        MatchStats.Of(World).EndMatch(result, _player);
+        var stats = MatchEndStats.Of(World);
+        bool survival = _gameMode == GameMode.Survival;
+        if (won) stats.Won(survival);
+        else stats.Lost(survival);
+        var save = Save;
+        stats.Saved(save.survivalRound, save.totalScore, save.highestScore);
+    }
+
+    private IEnumerator AfterResult(bool won)
+    {
+        yield return new WaitForSecondsRealtime(EndPauseSeconds);
+        if (IsDestroyed) yield break;
         if (_app != null)
         {
             _levelBase.Victory.Hide();
             ArenaPool.Of(World).ReturnAll();
-            if (_player != null) _app.ShowUIEndGame(_player, _gameMode, true);
+            if (_player != null) _app.ShowUIEndGame(_player, _gameMode, won);
         }
         else if (ReloadScene != null)
         {
@@ -69,28 +131,7 @@ public partial class GameController
         }
     }
 
-    /// <summary>The player lost (or was eliminated): the arena stops and, with the app controller, the end screen opens.</summary>
-    public void Gameover()
-    {
-        DisablePlayingUI();
-        Clear();
-        if (_gameMode == GameMode.Survival && _player != null)
-        {
-            var save = Save;
-            save.survivalRound = 0;
-            save.totalScore += _player.Score;
-            if (save.totalScore > save.highestScore) save.highestScore = save.totalScore;
-            save.smallFishes.Clear();
-        }
-        DataManager.Instance.SaveGameNow();
-        MatchStats.Of(World).EndMatch(GameoverResult, _player);
-        if (_app == null) return;
-        _levelBase.ReviveHandle.Hide();
-        ArenaPool.Of(World).ReturnAll();
-        if (_player != null) _app.ShowUIEndGame(_player, _gameMode, false);
-    }
-
-    /// <summary>Stops the arena: the loops end, the player stops, every other living fish dies a forced death.</summary>
+    /// <summary>Stops the arena: the loops end, pending skill revives are called off, the player stops, every other living fish dies a forced death.</summary>
     public void Clear()
     {
         GameInfo.InputBurstDown = false;
@@ -100,28 +141,31 @@ public partial class GameController
         {
             var fish = _fishes[i];
             if (fish.IsDestroyed) continue;
+            // A fish lying dead for its skill revive would otherwise swim again over the result.
+            fish.CancelSkillRevive();
             fish.DisableCollider();
             if (fish != _player && fish.IsAlive) fish.Die(true);
         }
         AudioController.StopAllLoopSoundEffect();
-        _ended = true;
     }
 
     /// <summary>The player died for good: the round stops and, after a pause, the revive offer or the game over.</summary>
     public void OnPlayerDie()
     {
+        if (_ended) return;
         _isPlaying = false;
         GameInfo.InputBurstDown = false;
         AudioController.StopLoopSoundEffect(DATA_RESOURCES.AUDIO.SFX_FISH_RUSH);
         DisablePlayingUI();
         _levelBase.ZoomCamera(-2f, 1f);
         MatchStats.Of(World).Capture(_player);
+        UpdateScoreBoard();
         World.Coroutines.Start(AfterDeath());
     }
 
     private IEnumerator AfterDeath()
     {
-        yield return new WaitForSecondsRealtime(1.25f);
+        yield return new WaitForSecondsRealtime(EndPauseSeconds);
         if (IsDestroyed || _ended) yield break;
         if (_app == null)
         {
@@ -129,21 +173,27 @@ public partial class GameController
             Gameover();
             yield break;
         }
+        bool answered = false;
         _app.ShowInterstitial("Die", () =>
         {
-            if (_ended) return;
-            if (_player != null && _player.CanReviveAd) _levelBase.ReviveHandle.Show();
+            if (answered || _ended || IsDestroyed) return;
+            answered = true;
+            if (_player != null && _player.CanReviveAd) OfferRevive();
             else Gameover();
         });
     }
 
-    /// <summary>Ends the match by the player's choice: the player dies with no revive offered.</summary>
+    /// <summary>
+    /// Ends the match by the player's choice: the player dies with no revive offered. A player lying dead for its
+    /// skill revive stays dead: the revive is called off and the death becomes final.
+    /// </summary>
     public void GiveUp()
     {
-        if (_player == null) return;
+        if (_player == null || _ended) return;
         _player.SetRevive(false);
         _player.CanReviveAd = false;
-        _player.Die(false);
+        if (_player.IsAlive) _player.Die(false);
+        else _player.FinishDeath();
     }
 
     /// <summary>Shows the pause button, the stick and the rush button.</summary>
@@ -171,38 +221,7 @@ public partial class GameController
             if (_app == null) Log.Info(Category, "back key: no app controller, so no pause popup");
             _levelBase.OnPausePressed?.Invoke();
         });
-        var revive = _levelBase.ReviveHandle;
-        revive.OnRevivePressed = OnRevivePressed;
-        revive.OnSkipPressed = () =>
-        {
-            revive.Stop();
-            Gameover();
-        };
-        revive.OnCountdownComplete = Gameover;
-    }
-
-    private void OnRevivePressed()
-    {
-        var revive = _levelBase.ReviveHandle;
-        revive.Pause();
-        if (_app == null)
-        {
-            revive.UnPause();
-            return;
-        }
-        _app.ShowRewardedVideo("Revive", () =>
-        {
-            if (_player == null) return;
-            _isPlaying = true;
-            _ended = false;
-            _player.Revive();
-            if (_player.nameText == null) CreateName(_player);
-            _player.CanReviveAd = false;
-            _player.EnableShield(GameConfig.Instance.invincibleTimeWhenSpawn, false);
-            SetUIPlaying();
-            _levelBase.ZoomCamera(2f, 0.5f);
-            revive.Hide();
-        }, revive.UnPause);
+        WireRevivePanel();
     }
 
     private void StartEnergyBarSetup() => StartCoroutine(EnergyBarSetup());
@@ -211,5 +230,13 @@ public partial class GameController
     {
         yield return WaitForEndOfFrame.Instance;
         if (_player != null) _levelBase.EnergyBar.Init(_player.MaxEnergy);
+    }
+
+    // The bar follows the player's fish now: a revive refills it, a new fish has its own maximum.
+    private void ShowPlayerEnergy(Fish player)
+    {
+        if (player != _player) return;
+        _levelBase.EnergyBar.Init(player.MaxEnergy);
+        _levelBase.EnergyBar.Set(player.Energy);
     }
 }

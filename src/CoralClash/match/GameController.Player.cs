@@ -47,6 +47,12 @@ public partial class GameController
     private void MarkAsPlayer(Fish player)
     {
         if (World.Templates.TryGet("PlayerHalo", out var halo)) World.Instantiate(halo, player.Transform);
+        MarkLabelAsPlayer(player);
+    }
+
+    // The halo is the fish's child and lives as long as it; a label made again (after an ad revive) needs the white again.
+    private static void MarkLabelAsPlayer(Fish player)
+    {
         var label = player.nameText?.GetComponent<Shoal.Rendering.TextRenderer>();
         if (label != null) label.Color = Shoal.Rendering.Color.White;
     }
@@ -76,6 +82,7 @@ public partial class GameController
         World.Destroy(oldPlayer.GameObject);
         CreateName(player);
         MarkAsPlayer(player);
+        ShowPlayerEnergy(player);
         UpdateScoreBoard();
     }
 
@@ -87,6 +94,7 @@ public partial class GameController
             Vibrate(300);
             OnPlayerDie();
         };
+        player.OnRevive += () => OnPlayerRevived(player);
         player.OnScoreChange = UpdateScoreBoard;
         player.OnLevelUp = () =>
         {

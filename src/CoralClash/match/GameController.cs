@@ -139,6 +139,7 @@ public partial class GameController : Behaviour, IMatchSpawnHost
         GameInfo.InputBurstDown = false;
         GameInfo.IsPlaying = true;
         MatchStats.Of(World).BeginMatch();
+        MatchEndStats.Of(World);
 
         var save = Save;
         save.gamePlayed++;
@@ -198,6 +199,7 @@ public partial class GameController : Behaviour, IMatchSpawnHost
         if (save.survivalRound == 0) save.totalScore = 0;
         _app?.ShowSmallFishPopup(smallId);
         _levelBase.RoundInfo.ShowRoundNumber();
+        MatchEndStats.Of(World).RoundStarted(save.survivalRound + 1);
     }
 
     /// <summary>Steers the player from the stick, starts or stops its rush and counts the round down.</summary>

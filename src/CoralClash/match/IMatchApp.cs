@@ -22,7 +22,12 @@ public interface IMatchApp
     /// <summary>Shows an interstitial at a placement and calls <paramref name="done"/> when it is over.</summary>
     void ShowInterstitial(string placement, Action done);
 
-    /// <summary>Shows a rewarded ad; <paramref name="completed"/> when it was watched to the end, else <paramref name="failed"/>.</summary>
+    /// <summary>
+    /// Shows a rewarded ad and answers exactly once: <paramref name="completed"/> when it was watched to the end, else
+    /// <paramref name="failed"/> (closed early, could not play). With no ad ready it tells the player so (the "not
+    /// ready" toast) and calls <paramref name="failed"/> at once. It never leaves both uncalled: the match holds its
+    /// revive countdown until one of them comes, and ignores (with a log line) any answer after the first.
+    /// </summary>
     void ShowRewardedVideo(string placement, Action completed, Action failed);
 
     /// <summary>Opens the end-of-match screen for the player's result.</summary>

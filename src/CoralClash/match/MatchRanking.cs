@@ -2,14 +2,14 @@ namespace Puzzle;
 
 /// <summary>
 /// The match's standings: the ranked fish sorted by score, best first; the best five go on the board, each fish
-/// learns its place (99 outside the five) and the crowns follow the leaders.
+/// learns its place (99 outside the five) and the crowns follow the leaders. Fish of equal score keep the order of
+/// the match's list (the player first, then the rivals as they came), so the board does not flicker between them and
+/// the survival cut of a tie is the same every time.
 /// </summary>
 public sealed class MatchRanking
 {
     /// <summary>How many fish the board and the survival cut take.</summary>
     public const int TopCount = 5;
-
-    private static readonly Comparison<Fish> ByScoreDescending = static (a, b) => b.Score.CompareTo(a.Score);
 
     private readonly ScoreBoard _board;
     private readonly IReadOnlyList<Crown> _crowns;
@@ -52,10 +52,22 @@ public sealed class MatchRanking
         return found;
     }
 
+    // An insertion sort: stable, allocation-free, and quick for the score board's couple of dozen fish.
     private void Sort(IReadOnlyList<Fish> fishes)
     {
         _ranked.Clear();
-        for (int i = 0; i < fishes.Count; i++) _ranked.Add(fishes[i]);
-        _ranked.Sort(ByScoreDescending);
+        for (int i = 0; i < fishes.Count; i++)
+        {
+            var fish = fishes[i];
+            int score = fish.Score;
+            int at = _ranked.Count;
+            _ranked.Add(fish);
+            while (at > 0 && _ranked[at - 1].Score < score)
+            {
+                _ranked[at] = _ranked[at - 1];
+                at--;
+            }
+            _ranked[at] = fish;
+        }
     }
 }

@@ -44,7 +44,7 @@ public sealed partial class MatchSpawner
     /// <summary>The marker attached to bosses.</summary>
     public Template? BossMarker { get; set; }
 
-    /// <summary>The boss warning banner, shown for 1.5 s when a wave starts.</summary>
+    /// <summary>The boss warning banner, shown (its object active) for 1.5 s of real time when a wave starts.</summary>
     public GameObject? BossNotice { get; set; }
 
     /// <summary>Algae lying in the arena.</summary>
@@ -90,11 +90,17 @@ public sealed partial class MatchSpawner
         fish.SetBounds(_arena, 2f);
         fish.RandomPosition(PlayerPosition, 25f);
         fish.aiLevel = Random.Range(_aiConfig.minAILevel, _aiConfig.maxAILevel + 1);
-        fish.OnDie += () => _ranked.Remove(fish);
+        fish.OnDie += () =>
+        {
+            _ranked.Remove(fish);
+            _match.UpdateScoreBoard();
+        };
         // A skill revive raises no OnDie, so the fish may never have left the list.
         fish.OnRevive = () =>
         {
-            if (!_ranked.Contains(fish)) _ranked.Add(fish);
+            if (_ranked.Contains(fish)) return;
+            _ranked.Add(fish);
+            _match.UpdateScoreBoard();
         };
         fish.OnScoreChange = _match.UpdateScoreBoard;
         if (_mode == GameMode.Survival) GiveRandomSmallFish(fish, Random.Range(c.minAISmallFish, c.maxAISmallFish + 1));
@@ -105,6 +111,7 @@ public sealed partial class MatchSpawner
         fish.SetEnemies(_ranked);
         _match.CreateName(fish);
         MatchStats.Of(World).FishSpawned++;
+        _match.UpdateScoreBoard();
         return fish;
     }
 
@@ -137,7 +144,11 @@ public sealed partial class MatchSpawner
             var boss = bosses[i];
             boss.SetBounds(_arena, 2f);
             boss.RandomPosition(PlayerPosition, 25f);
-            boss.OnDie += () => _ranked.Remove(boss);
+            boss.OnDie += () =>
+            {
+                _ranked.Remove(boss);
+                _match.UpdateScoreBoard();
+            };
             boss.OnScoreChange = _match.UpdateScoreBoard;
             if (BossMarker != null) World.Instantiate(BossMarker, boss.Transform);
             _ranked.Add(boss);
@@ -145,6 +156,7 @@ public sealed partial class MatchSpawner
             _match.CreateName(boss);
             MatchStats.Of(World).FishSpawned++;
         }
+        if (bosses.Count > 0) _match.UpdateScoreBoard();
     }
 
     /// <summary>Starts a boss wave when the player's kills reach a multiple of <c>killRequiredForBossAppear</c> (0: never).</summary>

@@ -37,12 +37,16 @@ public static class GameScene
         level.NamesHolder = world.CreateObject("Names", holder.Transform).Transform;
         level.joystick = Part<StickInput>(holder, "Stick");
         level.camera = world.CreateObject("Camera").AddComponent(new FollowCamera());
-        // The HUD: pause, clock and kills, board, on-screen stick, energy, rush and the streak praise.
-        hud(world, level);
         level.Victory = Part<VictoryBanner>(holder, "Victory");
         level.ReviveHandle = Part<ReviveHandle>(holder, "ReviveHandle");
-        level.BossNotice = world.CreateObject("BossNotice", holder.Transform);
-        level.BossNotice.SetActive(false);
+        // The HUD: pause, clock and kills, board, on-screen stick, energy, rush, the streak praise, and the views of
+        // the banners and the revive panel above (it may give the boss notice an object of its own).
+        hud(world, level);
+        if (level.BossNotice == null)
+        {
+            level.BossNotice = world.CreateObject("BossNotice", holder.Transform);
+            level.BossNotice.SetActive(false);
+        }
         level.PanelLoader = world.CreateObject("PanelLoader", holder.Transform);
 
         var crowns = new List<Crown>();

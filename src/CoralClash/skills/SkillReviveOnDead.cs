@@ -30,6 +30,7 @@ public class SkillReviveOnDead : Skill
     private IEnumerator ReviveLater(Fish owner)
     {
         yield return new WaitForSecondsRealtime(delay);
-        if (!owner.IsDestroyed && !owner.IsAlive) owner.Revive();
+        // A revive called off meanwhile (the player gave up, the match ended) leaves the fish as it lies.
+        if (!owner.IsDestroyed && owner.AwaitsSkillRevive) owner.Revive();
     }
 }

@@ -53,7 +53,10 @@ public sealed class RunSummaryTests
             new[]
             {
                 "errors", "matches", "fishSpawned", "kills", "aiKills", "bossesSpawned", "algaeEaten", "playerKills",
-                "playerScore", "playerLevel", "result", "loggedErrors", "crashReports",
+                "playerScore", "playerLevel", "result",
+                "victories", "gameovers", "qualified", "eliminated", "rounds", "bestRound", "revivesOffered", "revivesTaken",
+                "revivesDeclined", "reviveTimeouts", "reviveAdsFailed", "skillRevives", "survivalRound", "totalScore", "highestScore",
+                "loggedErrors", "crashReports",
             },
             run.Summary().Keys);
     }

@@ -44,6 +44,8 @@ public static class GameHud
         BuildStick(safe, level);
         BuildBottomRight(safe, level);
         level.WowSystem = BuildWow(safe);
+        // The boss warning under the clock, and the result banner and revive panel on a canvas above.
+        MatchEndHud.Build(world, level, safe);
         return canvas;
     }
 
