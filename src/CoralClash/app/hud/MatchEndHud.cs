@@ -14,6 +14,9 @@ namespace Controllers;
 /// </summary>
 public static class MatchEndHud
 {
+    /// <summary>The revive offer's root object: its popup layer's name (the bot's plan row is keyed by it).</summary>
+    public const string RevivePanelName = "RevivePanel";
+
     /// <summary>The canvas's name.</summary>
     public const string CanvasName = "MatchEndUI";
 
@@ -79,7 +82,7 @@ public static class MatchEndHud
 
     private static void BuildRevivePanel(World world, UiNode canvas, ReviveHandle revive)
     {
-        var root = canvas.Empty("RevivePanel").Anchor(AnchorPreset.StretchAll);
+        var root = canvas.Empty(RevivePanelName).Anchor(AnchorPreset.StretchAll);
         RevivePanelView view = null!;
         root.Layer(UiLayerKind.Popup, () => view.Back());
         root.Image("Dim", null, Navy.WithAlpha(DimAlpha), raycastTarget: true).Anchor(AnchorPreset.StretchAll);
