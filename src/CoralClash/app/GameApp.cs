@@ -68,6 +68,9 @@ public sealed class GameApp : IDisposable
         if (Preferences is JsonFilePreferences { IsReadOnly: true }) TamoCommon.UI.ShowToast(UnreadableSaveToast);
         _ = DataManager.Instance;
         GameRecordSaver.CreateObject(World);
+        // The app services answer on later frames; a bot's run keeps their records in memory, as it keeps its save.
+        Firebase = ServicesStart.Start(World, new CoralClash.Sdks.Firebase.FirebaseOptions { Log = Log, WallClock = settings.WallClock,
+            Preferences = Preferences, DataFolder = settings.DataDir, RemoteConfigFile = settings.RemoteConfigFile, InMemory = settings.Bot });
 
         FishTrees.Install(World);
         GameScenes.RegisterAll(World, GameHud.Builder, settings.Bot, HighScoreView.Builder);
@@ -87,6 +90,9 @@ public sealed class GameApp : IDisposable
 
     /// <summary>The game session of the world: configuration, records, toolkit services and managers.</summary>
     public GameSession Session { get; }
+
+    /// <summary>The toolkit's app services start-up (analytics, remote configuration, messaging).</summary>
+    public TamoFirebase Firebase { get; }
 
     /// <summary>The log (console and the log file in the data folder).</summary>
     public ILogger Log { get; }
@@ -129,7 +135,14 @@ public sealed class GameApp : IDisposable
         scenes.BuilderFailed += Failed;
         try
         {
-            OpenScene(Settings.Scene);
+            // A match waits for the remote values; rejected designers' data still stops the start before a frame runs.
+            if (Settings.Scene == GameScene.Name && !(Firebase.remoteConfig?.IsFetchDone ?? true))
+            {
+                try { _ = World.Services.Find<Catalogues>() ?? CatalogueLoader.Load(Resources); }
+                catch (CatalogueException ex) { Failed(Settings.Scene, ex); }
+                if (failure == null) ServicesStart.OpenWhenReady(World, () => OpenScene(GameScene.Name));
+            }
+            else OpenScene(Settings.Scene);
         }
         finally
         {
@@ -177,10 +190,12 @@ public sealed class GameApp : IDisposable
     /// </summary>
     public void FillSummary(IDictionary<string, object> summary)
     {
+        ServicesStart.FillFigures(World);
         Stats.Set(ErrorsName, World.ErrorCount);
         Stats.Set(LoggedErrorsName, _logged.Errors);
         Stats.Set(CrashReportsName, _logged.ErrorsIn(CrashReports.Category));
         Stats.FillSummary(summary);
+        ServicesStart.NumberFetchTime(summary);
     }
 
     /// <summary>Closes the log file and cancels HTTP requests in flight.</summary>

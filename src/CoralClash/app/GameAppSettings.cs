@@ -24,6 +24,9 @@ public sealed class GameAppSettings
     /// <summary>True when the demo pilot steers the player's fish.</summary>
     public bool Bot { get; init; }
 
+    /// <summary>The remote values file the services read at each fetch; null for remote-config.json in the data folder.</summary>
+    public string? RemoteConfigFile { get; init; }
+
     /// <summary>The lowest level written to the console.</summary>
     public LogLevel ConsoleLevel { get; init; } = LogLevel.Info;
 
@@ -44,6 +47,7 @@ public sealed class GameAppSettings
             Headless = options.Headless,
             Scene = options.Scene ?? Puzzle.GameScenes.Start,
             Bot = options.Bot,
+            RemoteConfigFile = options.RemoteConfig,
             // Headless, the calendar follows the simulation (the host moves it on by each frame's real time), so kill
             // streaks and real-time timers behave as in a 60 fps window however fast the run goes.
             WallClock = options.Headless ? SimulatedCalendar.StartingNow() : new SystemWallClock(),

@@ -9,7 +9,7 @@ public sealed class LaunchOptions
     public const string Usage =
         "usage: CoralClash.Desktop [--headless] [--seconds S] [--seed N] [--data-dir DIR] [--scene NAME]\n" +
         "                          [--size WxH] [--frames N] [--screenshot FILE.png] [--bot] [--export-sounds DIR]\n" +
-        "                          [--ui-script FILE]";
+        "                          [--ui-script FILE] [--remote-config FILE]";
 
     /// <summary>The window size when none is asked for.</summary>
     public const int DefaultWidth = 1280, DefaultHeight = 720;
@@ -55,6 +55,9 @@ public sealed class LaunchOptions
 
     /// <summary>A UI script to play (press, key, type, wait, waitfor; one action a line), headless or in the window.</summary>
     public string? UiScript { get; private set; }
+
+    /// <summary>The remote values file the app services read at each fetch (default: remote-config.json in the data folder).</summary>
+    public string? RemoteConfig { get; private set; }
 
     /// <summary>Parses the arguments; on a bad one returns null and a one-line reason.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -116,6 +119,10 @@ public sealed class LaunchOptions
                 case "--ui-script":
                     if (!cursor.TryValue(out value)) return Fail(out error, cursor.Needs("a script file"));
                     o.UiScript = value;
+                    break;
+                case "--remote-config":
+                    if (!cursor.TryValue(out value)) return Fail(out error, cursor.Needs("a remote values file"));
+                    o.RemoteConfig = value;
                     break;
                 default:
                     return Fail(out error, $"unknown option '{cursor.Option}'");
