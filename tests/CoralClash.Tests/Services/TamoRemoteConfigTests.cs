@@ -97,6 +97,12 @@ public sealed class TamoRemoteConfigTests : RemoteConfigHarness
         Assert.True(remote.EnableShowLoadingAds);
         Run(3);
         Assert.Single(signals);
+        // The ad settings' identifiers are deployment values: no log line shows them, debug lines included.
+        var ids = remote.adSettings!.advertiserSettings.SelectMany(a => a.platformSettings)
+            .SelectMany(p => new[] { p.appId, p.idBanner, p.idInterstitial, p.idRewarded, p.idAppOpen, p.idNative, p.idMrec })
+            .Select(i => i.id).Where(i => i.Length > 0).ToList();
+        Assert.NotEmpty(ids);
+        Assert.DoesNotContain(Log.Entries, e => ids.Any(id => e.Message.Contains(id, StringComparison.Ordinal)));
     }
 
     [Theory]
