@@ -82,6 +82,13 @@ public sealed class RemoteConfigService
             return task;
         }
 
+        if (_info.FailureReason == FetchFailureReason.Throttled && _clock.UtcNow < _info.ThrottledEndTime)
+        {
+            // A throttled service refuses every fetch until the throttle ends, whatever the file says now.
+            _scheduler.Post(() => Failed(task, FetchFailureReason.Throttled, "fetches are throttled"));
+            return task;
+        }
+
         string? path = _file();
         var read = RemoteScriptReader.Read(path);
         double timeout = Math.Max(0, FetchTimeout.TotalSeconds);
@@ -121,7 +128,7 @@ public sealed class RemoteConfigService
                     foreach (var (key, text) in script.Values) _fetched[key] = text;
                     _activateDelayMs = script.ActivateDelayMs;
                     _lastSuccessAt = _scheduler.Now;
-                    _info = _info with { LastFetchStatus = LastFetchStatus.Success, FailureReason = FetchFailureReason.None, FetchTime = _clock.UtcNow };
+                    _info = _info with { LastFetchStatus = LastFetchStatus.Success, FailureReason = FetchFailureReason.None, FetchTime = _clock.UtcNow, ThrottledEndTime = default };
                     task.Succeed(true);
                     break;
                 case FetchScript.Error:

@@ -143,6 +143,27 @@ public sealed class RemoteConfigStandInTests
     }
 
     [Fact]
+    public void A_throttled_service_refuses_fetches_until_the_throttle_ends()
+    {
+        using var f = new StandInFixture("{\"fetch\": {\"result\": \"throttled\", \"delayMs\": 0}}");
+        var remote = f.Services.RemoteConfig;
+        remote.FetchAsync(TimeSpan.Zero);
+        f.Frame();
+        File.WriteAllText(f.RemotePath, "{\"fetch\": {\"delayMs\": 0}}");
+
+        var refused = remote.FetchAsync(TimeSpan.Zero);
+        f.Frame();
+        Assert.Equal(FetchFailureReason.Throttled, remote.Info.FailureReason);
+        Assert.Equal(ServiceTaskStatus.Faulted, refused.Status);
+
+        f.Clock.Advance(RemoteConfigService.ThrottleTime);
+        var later = remote.FetchAsync(TimeSpan.Zero);
+        f.Frame();
+        Assert.Equal(ServiceTaskStatus.Succeeded, later.Status);
+        Assert.Equal(LastFetchStatus.Success, remote.Info.LastFetchStatus);
+    }
+
+    [Fact]
     public void The_file_is_read_again_at_each_fetch_and_fresh_values_are_served_from_the_cache()
     {
         using var f = new StandInFixture("{\"values\": {\"k\": 1}, \"fetch\": {\"delayMs\": 0}}");
