@@ -137,11 +137,7 @@ public sealed class GameApp : IDisposable
         {
             // A match waits for the remote values; rejected designers' data still stops the start before a frame runs.
             if (Settings.Scene == GameScene.Name && !(Firebase.remoteConfig?.IsFetchDone ?? true))
-            {
-                try { _ = World.Services.Find<Catalogues>() ?? CatalogueLoader.Load(Resources); }
-                catch (CatalogueException ex) { Failed(Settings.Scene, ex); }
-                if (failure == null) ServicesStart.OpenWhenReady(World, () => OpenScene(GameScene.Name));
-            }
+                failure = DeferredMatchStart.Begin(World, Resources, late => { if (!Settings.Headless) StartErrorScreen.Show(World, late, LogFilePath, () => QuitRequested = true); });
             else OpenScene(Settings.Scene);
         }
         finally
