@@ -30,6 +30,38 @@ public sealed class ServicesInTheAppTests
         var sent = run.App.World.Services.Find<FirebaseStandIn>()!.Memory!.Records.Select(r => r.Name).ToList();
         Assert.Contains("level_start", sent);
         Assert.Contains("campaign_match_start_1", sent);
+        // A bot plays on an in-memory save, so the player's folder gets no events or reports.
+        run.App.Quit();
+        Assert.False(File.Exists(Path.Combine(run.App.Settings.DataDir, AnalyticsFileSink.FileName)));
+        Assert.False(File.Exists(Path.Combine(run.App.Settings.DataDir, CrashReportService.FileName)));
+    }
+
+    [Fact]
+    public void A_run_on_the_player_save_writes_its_events_into_the_data_folder()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "cc-app-events-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var app = Controllers.GameApp.Create(new Controllers.GameAppSettings
+            {
+                DataDir = folder, Headless = true, Scene = GameScene.Name, ConsoleLevel = Shoal.Diagnostics.LogLevel.Error,
+                WallClock = new Shoal.Time.ManualWallClock(new DateTime(2026, 2, 1, 12, 0, 0, DateTimeKind.Utc)),
+            }))
+            {
+                Assert.Null(app.Start());
+                new Shoal.Hosting.HeadlessHost(app.World) { BeforeFrame = app.BeforeFrame }.RunFrames(60);
+                app.Quit();
+            }
+            var lines = File.ReadAllLines(Path.Combine(folder, AnalyticsFileSink.FileName));
+            var seq = lines.Select(l => { using var d = System.Text.Json.JsonDocument.Parse(l); return d.RootElement.GetProperty("seq").GetInt64(); }).ToList();
+            Assert.Equal(Enumerable.Range(1, lines.Length).Select(n => (long)n), seq);
+            Assert.Contains(lines, l => l.Contains("\"event\":\"level_start\"", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Controllers.GameSession.Reset();
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]
