@@ -68,6 +68,9 @@ public sealed class GameApp : IDisposable
         _ = DataManager.Instance;
         ApplyReviewChoices(settings);
         GameRecordSaver.CreateObject(World);
+        // The app services answer on later frames; a bot's run keeps their records in memory, as it keeps its save.
+        Firebase = ServicesStart.Start(World, new CoralClash.Sdks.Firebase.FirebaseOptions { Log = Log, WallClock = settings.WallClock,
+            Preferences = Preferences, DataFolder = settings.DataDir, RemoteConfigFile = settings.RemoteConfigFile, InMemory = settings.Bot });
 
         FishTrees.Install(World);
         GameScenes.RegisterAll(World, GameHud.Builder, settings.Bot, HighScoreView.Builder);
@@ -118,6 +121,9 @@ public sealed class GameApp : IDisposable
     /// <summary>The game session of the world: configuration, records, toolkit services and managers.</summary>
     public GameSession Session { get; }
 
+    /// <summary>The toolkit's app services start-up (analytics, remote configuration, messaging).</summary>
+    public TamoFirebase Firebase { get; }
+
     /// <summary>The log (console and the log file in the data folder).</summary>
     public ILogger Log { get; }
 
@@ -159,7 +165,10 @@ public sealed class GameApp : IDisposable
         scenes.BuilderFailed += Failed;
         try
         {
-            OpenScene(Settings.Scene);
+            // A match waits for the remote values; rejected designers' data still stops the start before a frame runs.
+            if (Settings.Scene == GameScene.Name && !(Firebase.remoteConfig?.IsFetchDone ?? true))
+                failure = DeferredMatchStart.Begin(World, Resources, late => { if (!Settings.Headless) StartErrorScreen.Show(World, late, LogFilePath, () => QuitRequested = true); });
+            else OpenScene(Settings.Scene);
         }
         finally
         {
@@ -207,10 +216,12 @@ public sealed class GameApp : IDisposable
     /// </summary>
     public void FillSummary(IDictionary<string, object> summary)
     {
+        ServicesStart.FillFigures(World);
         Stats.Set(ErrorsName, World.ErrorCount);
         Stats.Set(LoggedErrorsName, _logged.Errors);
         Stats.Set(CrashReportsName, _logged.ErrorsIn(CrashReports.Category));
         Stats.FillSummary(summary);
+        ServicesStart.NumberFetchTime(summary);
     }
 
     /// <summary>Closes the log file and cancels HTTP requests in flight.</summary>

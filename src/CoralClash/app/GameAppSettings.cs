@@ -33,6 +33,9 @@ public sealed class GameAppSettings
     /// <summary>The built-in save (<see cref="SavePreset"/>) the run plays on, in a fresh in-memory store; null for none.</summary>
     public string? SavePresetName { get; init; }
 
+    /// <summary>The remote values file the services read at each fetch; null for remote-config.json in the data folder.</summary>
+    public string? RemoteConfigFile { get; init; }
+
     /// <summary>The lowest level written to the console.</summary>
     public LogLevel ConsoleLevel { get; init; } = LogLevel.Info;
 
@@ -56,6 +59,7 @@ public sealed class GameAppSettings
             Map = options.Map,
             Offline = options.Offline,
             SavePresetName = options.SavePresetName,
+            RemoteConfigFile = options.RemoteConfig,
             // Headless, the calendar follows the simulation (the host moves it on by each frame's real time), so kill
             // streaks and real-time timers behave as in a 60 fps window however fast the run goes.
             WallClock = options.Headless ? SimulatedCalendar.StartingNow() : new SystemWallClock(),

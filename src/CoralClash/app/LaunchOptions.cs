@@ -10,7 +10,7 @@ public sealed class LaunchOptions
         "usage: CoralClash.Desktop [--headless] [--seconds S] [--seed N] [--data-dir DIR] [--scene NAME]\n" +
         "                          [--size WxH] [--frames N] [--screenshot FILE.png] [--bot] [--export-sounds DIR]\n" +
         "                          [--ui-script FILE] [--map N] [--offline] [--speed N] [--save-preset NAME]\n" +
-        "                          [--shot-screen NAME [--shot-after S]]";
+        "                          [--shot-screen NAME [--shot-after S]] [--remote-config FILE]";
 
     /// <summary>The window size when none is asked for.</summary>
     public const int DefaultWidth = 1280, DefaultHeight = 720;
@@ -80,6 +80,9 @@ public sealed class LaunchOptions
 
     /// <summary>The built-in save the run plays on, in memory (see <see cref="Controllers.SavePreset"/>); null for the usual save.</summary>
     public string? SavePresetName { get; private set; }
+
+    /// <summary>The remote values file the app services read at each fetch (default: remote-config.json in the data folder).</summary>
+    public string? RemoteConfig { get; private set; }
 
     /// <summary>Parses the arguments; on a bad one returns null and a one-line reason.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -170,6 +173,10 @@ public sealed class LaunchOptions
                     if (!cursor.TryValue(out value) || SavePreset.Named(value) == null)
                         return Fail(out error, cursor.Needs("the name of a built-in save (known: " + string.Join(", ", SavePreset.Names) + ")"));
                     o.SavePresetName = value;
+                    break;
+                case "--remote-config":
+                    if (!cursor.TryValue(out value)) return Fail(out error, cursor.Needs("a remote values file"));
+                    o.RemoteConfig = value;
                     break;
                 default:
                     return Fail(out error, $"unknown option '{cursor.Option}'");

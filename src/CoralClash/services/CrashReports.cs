@@ -3,9 +3,9 @@ using Shoal.Diagnostics;
 namespace TamoToolKit;
 
 /// <summary>
-/// The crash-reporting service as the game sees it. Until the crash-report stand-in is wired in, a non-fatal report
-/// is one error line in the toolkit's log, so nothing is lost and nothing stops; the run's <c>crashReports</c> figure
-/// counts the error lines of <see cref="Category"/>.
+/// The crash-reporting service as the game sees it: a non-fatal report is one error line in the toolkit's log, so
+/// nothing is lost and nothing stops (the run's <c>crashReports</c> figure counts the error lines of
+/// <see cref="Category"/>), and, once the app services run, one line of their crash-report file.
 /// </summary>
 public static class CrashReports
 {
@@ -17,5 +17,7 @@ public static class CrashReports
     {
         ArgumentNullException.ThrowIfNull(exception);
         TamoServices.Logger.Error(Category, "non-fatal " + exception.GetType().Name + ": " + exception.Message, exception);
+        if (Controllers.GameSession.IsOpen && Controllers.GameSession.Current.Find<CoralClash.Sdks.Firebase.FirebaseStandIn>() is { } services)
+            services.CrashReports.RecordNonFatal(exception);
     }
 }

@@ -1,8 +1,15 @@
 namespace TamoToolKit;
 
-/// <summary>The kind of level a level-tracking event reports.</summary>
+/// <summary>The kind of level a level-tracking event reports; the name is sent as the level mode.</summary>
 public enum LevelTrackingMode
 {
-    /// <summary>An ordinary match.</summary>
     Normal = 0,
+    Offer = 1,
+    Challenge = 2,
+    Hard = 3,
+    Hardcode = 4,
+    Battle = 5,
+    Online = 6,
+    Special = 7,
+    Easy = 8,
 }

@@ -26,6 +26,13 @@ public class GameAppSettingsTests
     }
 
     [Fact]
+    public void The_remote_values_file_reaches_the_settings_and_is_unset_by_default()
+    {
+        Assert.Null(From().RemoteConfigFile);
+        Assert.Equal("values.json", From("--remote-config", "values.json").RemoteConfigFile);
+    }
+
+    [Fact]
     public void Without_a_scene_named_a_run_opens_a_match_in_the_user_data_folder()
     {
         var settings = From();

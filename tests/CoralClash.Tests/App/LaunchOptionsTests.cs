@@ -79,6 +79,7 @@ public class LaunchOptionsTests
     [InlineData("--screenshot --frames 10", "--screenshot needs a file name ending in .png (found the option --frames instead)")]
     [InlineData("--export-sounds --headless", "--export-sounds needs a folder to write the WAV files into (found the option --headless instead)")]
     [InlineData("--size --headless", "--size needs WIDTHxHEIGHT in pixels, each 160..8192 (for example 1280x720) (found the option --headless instead)")]
+    [InlineData("--remote-config --bot", "--remote-config needs a remote values file (found the option --bot instead)")]
     [InlineData("--headless --data-dir", "--data-dir needs a folder")]
     [InlineData("--seed 1.5", "--seed needs an integer, not '1.5'")]
     [InlineData("--seconds -3", "--seconds needs a positive number, not '-3'")]

@@ -43,7 +43,8 @@ public sealed class ReviewRunTests : IDisposable
     public void The_match_starts_on_the_map_asked_for(int? map, int expected, GameMode mode)
     {
         var (app, host) = Launch(map: map);
-        host.RunFrames(5);
+        // The match opens once the app services have brought the remote values in (about 25 frames).
+        host.RunFrames(40);
 
         var maps = EnvironmentManager.Instance!;
         Assert.Equal(expected, maps.CurrentEnvironment);
@@ -123,7 +124,8 @@ public sealed class ReviewRunTests : IDisposable
         Assert.NotEqual(2, preset.SaveGameData.currentMap);
 
         var (_, host) = Launch(preset: "veteran", map: 2);
-        host.RunFrames(5);
+        // The match opens once the app services have brought the remote values in (about 25 frames).
+        host.RunFrames(40);
 
         Assert.Equal(2, EnvironmentManager.Instance!.CurrentEnvironment);
         var save = DataManager.Instance.SaveGameData;

@@ -52,7 +52,8 @@ public sealed class RunSummaryTests
         Assert.Equal(
             new[]
             {
-                "errors", "matches", "fishSpawned", "kills", "aiKills", "bossesSpawned", "algaeEaten", "playerKills",
+                "errors", "remoteFetch", "remoteValues", "fetchDoneSeconds", "eventsLogged", "levelStarts", "levelEnds", "session", "activeDay",
+                "matches", "fishSpawned", "kills", "aiKills", "bossesSpawned", "algaeEaten", "playerKills",
                 "playerScore", "playerLevel", "result",
                 "victories", "gameovers", "qualified", "eliminated", "rounds", "bestRound", "revivesOffered", "revivesTaken",
                 "revivesDeclined", "reviveTimeouts", "reviveAdsFailed", "skillRevives", "survivalRound", "totalScore", "highestScore",

@@ -72,7 +72,8 @@ public sealed class GameRecordOnDiskTests : IDisposable
     public void Going_to_the_background_or_quitting_stores_the_record(string how)
     {
         using var app = Launch();
-        Host(app).RunFrames(10);
+        // The match opens once the remote values are in (about 0.3 s).
+        Host(app).RunFrames(40);
         Assert.Equal(1, DataManager.Instance.SaveGameData.gamePlayed);
         Assert.Equal(0, StoredGameRecord().GetProperty("gamePlayed").GetInt32());
 

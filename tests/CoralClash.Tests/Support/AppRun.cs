@@ -16,9 +16,16 @@ internal sealed class AppRun : IDisposable
 {
     private readonly string _root;
 
-    public AppRun(string? scene = null, int seed = 1, IReadOnlyDictionary<string, string>? assetOverrides = null)
+    public AppRun(string? scene = null, int seed = 1, IReadOnlyDictionary<string, string>? assetOverrides = null, string? remoteConfig = null)
     {
         _root = Path.Combine(Path.GetTempPath(), "coralclash-app-" + Guid.NewGuid().ToString("N"));
+        string? remoteFile = null;
+        if (remoteConfig != null)
+        {
+            Directory.CreateDirectory(_root);
+            remoteFile = Path.Combine(_root, "remote.json");
+            File.WriteAllText(remoteFile, remoteConfig);
+        }
         string? assets = null;
         if (assetOverrides != null)
         {
@@ -34,6 +41,7 @@ internal sealed class AppRun : IDisposable
             Headless = true,
             Bot = true,
             Scene = scene,
+            RemoteConfigFile = remoteFile,
             ConsoleLevel = LogLevel.Error,
             WallClock = new ManualWallClock(new DateTime(2026, 1, 5, 12, 0, 0, DateTimeKind.Utc)),
         });

@@ -1,0 +1,38 @@
+namespace TamoToolKit;
+
+/// <summary>The toolkit's own remote keys; each name is the key's text.</summary>
+public enum TamoRemoteConfigKey
+{
+    version_force_update = 0,
+    notification_permissions_android = 1,
+    rate_type = 2,
+    interval_appopen_from_start = 3,
+    interval_between_appopen = 4,
+    interval_between_appopen_interstitial = 5,
+    interval_between_appopen_rewarded = 6,
+    banner_type = 7,
+    banner_position = 8,
+    use_collapsible_banner = 9,
+    interval_collapsible_banner_from_start = 10,
+    hide_banner_when_show_appopen = 11,
+    hide_banner_when_show_interstitial = 12,
+    hide_banner_when_show_rewarded = 13,
+    interval_beetween_collasible_banner = 14,
+    mrec_position = 15,
+    interval_interstitial_from_start = 16,
+    interval_between_interstitial = 17,
+    interval_between_interstitial_rewarded = 18,
+    interval_between_interstitial_appopen = 19,
+    max_retry_load_ad = 21,
+    wait_addition_retry_load_ad = 22,
+    enable_show_loading_ads = 23,
+    enable_custom_show_loading = 24,
+    time_show_loading_ads = 25,
+    admob_key = 26,
+    applovin_key = 27,
+    ads_order = 28,
+    rate_order = 29,
+    enable_network_reachable = 30,
+    enable_internet_connection = 31,
+    interval_check_internet_connection = 32,
+}
