@@ -69,6 +69,8 @@ public sealed class CoralContent : IMatchTemplates
         }
 
         PickupTemplates.RegisterPoolItems(t);
+        ProjectileTemplates.Register(t);
+        ArenaLayers.Apply(Shoal.Physics.Physics2DSystem.Of(world).Settings);
     }
 
     /// <summary>The catalogues the templates were made from.</summary>

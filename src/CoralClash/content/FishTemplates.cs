@@ -24,6 +24,7 @@ internal static class FishTemplates
     public static void Build(GameObject obj, FishData data, bool boss, float scale)
     {
         obj.Tag = "Fish";
+        obj.Layer = ArenaLayers.FishBody;
         // Bosses are always computer fish: nothing but their template makes them.
         obj.AddComponent(new Fish
         {
@@ -38,11 +39,7 @@ internal static class FishTemplates
         swordPlace.Transform.LocalScale = new Vector3(scale, scale, 1f);
         CoralContent.Child(obj, "CrownPlace", new Vector2(0f, data.crownY * scale));
 
-        for (int i = 0; i < data.skills.Count; i++)
-        {
-            var skill = SkillFactory.Create(data.skills[i]);
-            if (skill != null) obj.AddComponent(skill);
-        }
+        for (int i = 0; i < data.skills.Count; i++) obj.AddComponent(SkillFactory.Create(data.skills[i]));
     }
 
     /// <summary>The name a boss of kind <paramref name="data"/> carries on its label and the board.</summary>

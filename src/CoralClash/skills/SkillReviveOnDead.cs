@@ -30,6 +30,8 @@ public class SkillReviveOnDead : Skill
     private IEnumerator ReviveLater(Fish owner)
     {
         yield return new WaitForSecondsRealtime(delay);
-        if (!owner.IsDestroyed && !owner.IsAlive) owner.Revive();
+        if (owner.IsDestroyed || owner.IsAlive) yield break;
+        owner.Revive();
+        Triggered();
     }
 }
