@@ -24,6 +24,12 @@ public sealed class GameAppSettings
     /// <summary>True when the demo pilot steers the player's fish.</summary>
     public bool Bot { get; init; }
 
+    /// <summary>True for the lab run: every fish kind, sword and map in turn (<see cref="MatchLab"/>).</summary>
+    public bool Lab { get; init; }
+
+    /// <summary>The gallery page to open first (1 = the first), or null for the first.</summary>
+    public int? Page { get; init; }
+
     /// <summary>The lowest level written to the console.</summary>
     public LogLevel ConsoleLevel { get; init; } = LogLevel.Info;
 
@@ -44,6 +50,8 @@ public sealed class GameAppSettings
             Headless = options.Headless,
             Scene = options.Scene ?? Puzzle.GameScenes.Start,
             Bot = options.Bot,
+            Lab = options.Lab,
+            Page = options.Page,
             // Headless, the calendar follows the simulation (the host moves it on by each frame's real time), so kill
             // streaks and real-time timers behave as in a 60 fps window however fast the run goes.
             WallClock = options.Headless ? SimulatedCalendar.StartingNow() : new SystemWallClock(),

@@ -20,6 +20,9 @@ public sealed class FishMotion : Behaviour
     private Color[] _baseColors = Array.Empty<Color>();
     private Fish? _fish;
 
+    /// <summary>Shows the snow-field tint without a fish (the gallery's slowed fish).</summary>
+    public bool forceChill;
+
     /// <summary>The tint of a fish inside a snow field.</summary>
     public static readonly Color ChillTint = new(0.62f, 0.85f, 1f, 1f);
     private AnimatorState? _state;
@@ -85,7 +88,7 @@ public sealed class FishMotion : Behaviour
             look.LocalAngle = tail == null ? pose.Sway : 0f;
         }
         if (tail != null) tail.LocalAngle = pose.TailAngle;
-        bool chilled = _fish != null && _fish.IsChilled;
+        bool chilled = forceChill || (_fish != null && _fish.IsChilled);
         for (int i = 0; i < renderers.Length; i++)
         {
             var c = _baseColors[i];

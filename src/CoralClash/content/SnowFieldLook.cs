@@ -32,6 +32,9 @@ public sealed class SnowFieldLook : Behaviour, IPoolable
     /// <summary>Reach of the field, units.</summary>
     public float radius = 2f;
 
+    /// <summary>Shown at full strength whatever its age (a gallery picture, not a field in play).</summary>
+    public bool steady;
+
     private float _born;
     private SpriteRenderer?[] _renderers = Array.Empty<SpriteRenderer?>();
     private float[] _phase = Array.Empty<float>();
@@ -64,7 +67,7 @@ public sealed class SnowFieldLook : Behaviour, IPoolable
     private void Apply(float age)
     {
         float life = field?.despawnTime ?? 10f;
-        float alpha = Math.Clamp(age / FadeIn, 0f, 1f) * Math.Clamp((life - age) / FadeOut, 0f, 1f);
+        float alpha = steady ? 1f : Math.Clamp(age / FadeIn, 0f, 1f) * Math.Clamp((life - age) / FadeOut, 0f, 1f);
         if (disc != null) disc.Color = disc.Color.WithAlpha(alpha);
         for (int i = 0; i < flakes.Length; i++)
         {

@@ -139,9 +139,11 @@ public partial class GameController : Behaviour, IMatchSpawnHost
         GameInfo.InputBurstDown = false;
         GameInfo.IsPlaying = true;
         MatchStats.Of(World).BeginMatch();
+        SkillStats.Prepare(World);
 
         var save = Save;
         save.gamePlayed++;
+        World.Services.Find<IMatchLab>()?.BeforeMatch(save, GameConfig.Instance);
         if (ConfigGame.ConditionLogCampaign.Contains(save.gamePlayed))
             TamoAnalytics.LogEvent(CUSTOM_ANALYTIC_EVENT.CAMPAIGN_MATCH_START + save.gamePlayed.ToString(CultureInfo.InvariantCulture));
 

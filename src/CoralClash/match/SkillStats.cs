@@ -35,15 +35,15 @@ public static class SkillStats
     public static void Prepare(World world)
     {
         var stats = RunStats.Of(world);
-        stats.Add(ProjectileKills, 0);
-        stats.Add(SnowSlows, 0);
+        // The map exists from the start; its keys follow the order the skills first act in.
+        stats.AddTo(SkillsTriggered, "SkillNewbie", 0);
         stats.AddTo(ProjectilesFired, "Bullet", 0);
         stats.AddTo(ProjectilesFired, "Shuriken", 0);
         stats.AddTo(ProjectilesFired, "SnowField", 0);
+        stats.Add(ProjectileKills, 0);
+        stats.Add(SnowSlows, 0);
         stats.AddTo(Transformations, LevelUp, 0);
         stats.AddTo(Transformations, Ad, 0);
-        // The map exists from the start, so its keys follow the order the skills first act in.
-        stats.AddTo(SkillsTriggered, "SkillNewbie", 0);
     }
 
     /// <summary>A skill of class <paramref name="skill"/> acted once.</summary>

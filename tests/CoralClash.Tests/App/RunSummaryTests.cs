@@ -53,7 +53,8 @@ public sealed class RunSummaryTests
             new[]
             {
                 "errors", "matches", "fishSpawned", "kills", "aiKills", "bossesSpawned", "algaeEaten", "playerKills",
-                "playerScore", "playerLevel", "result", "loggedErrors", "crashReports",
+                "playerScore", "playerLevel", "result", "skillsTriggered", "projectilesFired", "projectileKills", "snowSlows",
+                "transformations", "loggedErrors", "crashReports",
             },
             run.Summary().Keys);
     }
