@@ -28,6 +28,9 @@ public sealed class MatchLab : IMatchLab
     {
         var lab = new MatchLab(world);
         world.Services.Set<IMatchLab>(lab);
+        var keeper = world.CreateObject("LabRestart");
+        keeper.AddComponent(new LabRestart());
+        world.DontDestroyOnLoad(keeper);
         return lab;
     }
 
