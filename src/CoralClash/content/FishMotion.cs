@@ -23,8 +23,11 @@ public sealed class FishMotion : Behaviour
     /// <summary>Shows the snow-field tint without a fish (the gallery's slowed fish).</summary>
     public bool forceChill;
 
-    /// <summary>The tint of a fish inside a snow field.</summary>
-    public static readonly Color ChillTint = new(0.62f, 0.85f, 1f, 1f);
+    /// <summary>The multiplying tint of a fish inside a snow field (its frost overlay shows over it).</summary>
+    public static readonly Color ChillTint = new(0.72f, 0.88f, 1f, 1f);
+
+    /// <summary>A frost glaze over the body, shown while the fish is inside a snow field (or <see cref="forceChill"/>).</summary>
+    public SpriteRenderer? frost;
     private AnimatorState? _state;
     private FishPose _from = FishPose.Rest;
     private Vector3 _baseScale = Vector3.One;
@@ -89,6 +92,11 @@ public sealed class FishMotion : Behaviour
         }
         if (tail != null) tail.LocalAngle = pose.TailAngle;
         bool chilled = forceChill || (_fish != null && _fish.IsChilled);
+        if (frost != null)
+        {
+            frost.Enabled = chilled;
+            if (chilled) frost.Color = frost.Color.WithAlpha(pose.Alpha);
+        }
         for (int i = 0; i < renderers.Length; i++)
         {
             var c = _baseColors[i];

@@ -72,8 +72,13 @@ internal static class FishTemplates
                 .AddComponent(new SpriteRenderer { Sprite = data.tailSprite, SortingOrder = TailOrder });
         }
         var animator = obj.AddComponent(new Animator { Controller = FishAnimations.Controller });
+        // The frost of a snow field, over the body (it moves and breathes with the look).
+        var frost = CoralContent.Child(look, "Frost", Vector2.Zero)
+            .AddComponent(Looks.Sprite("fx/frost", data.spriteWidth * (boss ? 1f : 1.05f), data.spriteHeight * 1.1f, BodyOrder + 1));
+        frost.Enabled = false;
         return obj.AddComponent(new FishMotion
         {
+            frost = frost,
             animator = animator,
             look = look.Transform,
             tail = tail?.Transform,

@@ -53,8 +53,8 @@ internal static class ProjectileTemplates
     {
         var shuriken = Begin(obj, new Shuriken());
         obj.AddComponent(new CircleCollider2D { Radius = ShurikenRadius });
-        shuriken.playerProjectile = ShurikenLook(obj, "Player", "projectile/glow/player");
-        shuriken.enemyProjectile = ShurikenLook(obj, "Rival", "projectile/glow/rival");
+        shuriken.playerProjectile = ShurikenLook(obj, "Player", "projectile/shuriken/player");
+        shuriken.enemyProjectile = ShurikenLook(obj, "Rival", "projectile/shuriken/rival");
     }
 
     /// <summary>A snow field: a pale icy disc the size of its area, with a frost rim and drifting flakes.</summary>
@@ -94,12 +94,12 @@ internal static class ProjectileTemplates
         return look;
     }
 
-    private static GameObject ShurikenLook(GameObject obj, string name, string glow)
+    private static GameObject ShurikenLook(GameObject obj, string name, string sprite)
     {
         var look = CoralContent.Child(obj, name, Vector2.Zero);
-        look.AddComponent(Looks.Sprite(glow, 1.3f, 1.3f, Order));
         var star = CoralContent.Child(look, "Star", Vector2.Zero);
-        star.AddComponent(Looks.Sprite("projectile/shuriken", 0.85f, 0.85f, Order + 1));
+        // The picture has room for its glow around the 0.85-unit star.
+        star.AddComponent(Looks.Sprite(sprite, 1.2f, 1.2f, Order + 1));
         star.AddComponent(new Spin { degreesPerSecond = 540f });
         return look;
     }

@@ -78,33 +78,43 @@ internal static class GallerySkillPages
             var icon = world.CreateObject("Icon", root.Transform);
             icon.Transform.LocalPosition = new Vector3(cellLeft + 0.8f, y, 0f);
             string name;
-            string text;
+            IReadOnlyList<SkillData> skills;
             if (i < fish.Count)
             {
                 var data = fish[i];
-                float s = MathF.Min(1f, (rowHeight - 0.2f) / MathF.Max(0.1f, data.spriteHeight));
-                icon.AddComponent(Looks.Sprite(data.sprite, data.spriteWidth * s * 0.6f, data.spriteHeight * s * 0.6f, FishTemplates.BodyOrder));
+                // Long kinds (an eel, a barracuda) are fitted to the icon's room as well as to the row.
+                float s = MathF.Min((rowHeight - 0.3f) / MathF.Max(0.1f, data.spriteHeight), 1.3f / MathF.Max(0.1f, data.spriteWidth));
+                icon.AddComponent(Looks.Sprite(data.sprite, data.spriteWidth * s, data.spriteHeight * s, FishTemplates.BodyOrder));
                 name = data.displayName;
-                text = Describe(data.skills);
+                skills = data.skills;
             }
             else
             {
                 var data = followers[i - fish.Count];
                 icon.AddComponent(Looks.Sprite(data.sprite, 0.6f, 0.6f, FishTemplates.BodyOrder));
                 name = data.displayName + " (follower)";
-                text = SkillFactory.Create(data.skill).FormatedDescription;
+                skills = [data.skill];
             }
-            GalleryWorldPages.Label(world, root.Transform, name, new Vector2(cellLeft + 1.6f, y + rowHeight * 0.2f), TextAlignment.Left, LabelSize * 0.95f, Color.White);
-            GalleryWorldPages.Label(world, root.Transform, text, new Vector2(cellLeft + 1.6f, y - rowHeight * 0.2f), TextAlignment.Left, LabelSize * 0.75f, Caption);
+            float textLeft = cellLeft + 1.6f;
+            // Up to two skills on one line; a kind with more takes a second line in a smaller size.
+            bool twoLines = skills.Count > 2;
+            GalleryWorldPages.Label(world, root.Transform, name, new Vector2(textLeft, y + rowHeight * (twoLines ? 0.26f : 0.2f)), TextAlignment.Left, LabelSize * 0.95f, Color.White);
+            if (!twoLines)
+            {
+                GalleryWorldPages.Label(world, root.Transform, Describe(skills, 0, skills.Count), new Vector2(textLeft, y - rowHeight * 0.2f), TextAlignment.Left, LabelSize * 0.75f, Caption);
+                continue;
+            }
+            GalleryWorldPages.Label(world, root.Transform, Describe(skills, 0, 2), new Vector2(textLeft, y - rowHeight * 0.04f), TextAlignment.Left, LabelSize * 0.65f, Caption);
+            GalleryWorldPages.Label(world, root.Transform, Describe(skills, 2, skills.Count - 2), new Vector2(textLeft, y - rowHeight * 0.3f), TextAlignment.Left, LabelSize * 0.65f, Caption);
         }
         return root;
     }
 
-    /// <summary>The descriptions of <paramref name="skills"/>, joined by a middle dot.</summary>
-    public static string Describe(IReadOnlyList<SkillData> skills)
+    /// <summary>The descriptions of <paramref name="count"/> skills from <paramref name="first"/>, joined by a middle dot.</summary>
+    public static string Describe(IReadOnlyList<SkillData> skills, int first, int count)
     {
-        var parts = new string[skills.Count];
-        for (int i = 0; i < parts.Length; i++) parts[i] = SkillFactory.Create(skills[i]).FormatedDescription;
+        var parts = new string[count];
+        for (int i = 0; i < count; i++) parts[i] = SkillFactory.Create(skills[first + i]).FormatedDescription;
         return string.Join("  ·  ", parts);
     }
 
