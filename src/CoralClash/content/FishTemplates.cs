@@ -72,9 +72,10 @@ internal static class FishTemplates
                 .AddComponent(new SpriteRenderer { Sprite = data.tailSprite, SortingOrder = TailOrder });
         }
         var animator = obj.AddComponent(new Animator { Controller = FishAnimations.Controller });
-        // The frost of a snow field, over the body (it moves and breathes with the look).
-        var frost = CoralContent.Child(look, "Frost", Vector2.Zero)
-            .AddComponent(Looks.Sprite("fx/frost", data.spriteWidth * (boss ? 1f : 1.05f), data.spriteHeight * 1.1f, BodyOrder + 1));
+        // The frost of a snow field, over the body; beside the look, so the look keeps only the fish's own pictures.
+        float frostScale = boss ? scale : 1f;
+        var frost = CoralContent.Child(obj, "Frost", Vector2.Zero)
+            .AddComponent(Looks.Sprite("fx/frost", data.spriteWidth * 1.05f * frostScale, data.spriteHeight * 1.1f * frostScale, BodyOrder + 1));
         frost.Enabled = false;
         return obj.AddComponent(new FishMotion
         {
