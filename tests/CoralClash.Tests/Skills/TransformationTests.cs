@@ -103,5 +103,22 @@ public sealed class TransformationTests
         Assert.Equal(0, Transformations(h, SkillStats.Ad));
     }
 
+    [Fact]
+    public void The_energy_bar_takes_a_new_maximum_from_a_skill_and_from_a_transformation()
+    {
+        using var h = new MatchHarness(c => c.defaultRoundTime = 9999);
+        var game = h.StartMatch();
+        h.Step(2);
+        var bar = (EnergyBar)h.Level.EnergyBar;
+        var player = h.Player;
+
+        player.MaxEnergy = player.MaxEnergy * 2f;
+        Assert.Equal(player.MaxEnergy, bar.Max);
+
+        game.RecreatePlayer(1, 0, player);
+        Assert.Equal(game.Player!.MaxEnergy, bar.Max);
+        Assert.Equal(game.Player.Energy, bar.Value);
+    }
+
     private static int Transformations(MatchHarness h, string cause) => RunStats.Of(h.World).GetCount(SkillStats.Transformations, cause);
 }
