@@ -90,6 +90,34 @@ public sealed class BurstSkillTests
     }
 
     [Fact]
+    public void An_item_that_fails_to_spawn_is_a_warning_and_the_next_drop_is_tried_an_interval_later()
+    {
+        using var h = new MatchHarness();
+        h.UseCatalogues();
+        int builds = 0;
+        h.World.Templates.Register("Broken", _ =>
+        {
+            builds++;
+            throw new InvalidOperationException("no such picture");
+        });
+        var fish = SkillTestKit.Fish(h, energy: 100000f);
+        SkillTestKit.Give(fish, new SkillSpawnShurikenWhenBurst { item = "Broken", spawnInterval = 1f });
+        h.Step();
+        fish.StartBurst();
+
+        h.Clock.Advance(TimeSpan.FromSeconds(1));
+        h.Step();
+        h.Step();
+        Assert.Equal(1, builds);
+        Assert.True(h.Log.Contains("could not drop \"Broken\"", Shoal.Diagnostics.LogLevel.Warning));
+        Assert.Equal(0, h.World.ErrorCount);
+        h.Clock.Advance(TimeSpan.FromSeconds(1));
+        h.Step();
+        Assert.Equal(2, builds);
+        Assert.True(fish.IsBurst);
+    }
+
+    [Fact]
     public void A_handed_over_item_skill_forgets_its_owner_and_its_rush()
     {
         var skill = new SkillSpawnShurikenWhenBurst { item = ProjectileNames.Shuriken };
