@@ -83,5 +83,6 @@ public abstract class SkillSpawnItemWhenBurst : Skill
         }
     }
 
-    private DateTime Now => IsAttached ? World.WallClock.UtcNow : DateTime.UtcNow;
+    // Only the world's clock: a skill not yet on an object has no time of its own.
+    private DateTime Now => IsAttached ? World.WallClock.UtcNow : default;
 }
