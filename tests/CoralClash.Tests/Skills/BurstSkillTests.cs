@@ -118,6 +118,25 @@ public sealed class BurstSkillTests
     }
 
     [Fact]
+    public void Stopping_the_fish_at_the_match_end_ends_its_rush_once_with_its_sound()
+    {
+        using var h = new MatchHarness();
+        h.UseCatalogues();
+        var fish = SkillTestKit.Fish(h, energy: 100000f);
+        var ends = new RushEnds();
+        SkillTestKit.Give(fish, ends);
+        h.Step();
+        fish.StartBurst();
+
+        fish.Stop();
+        fish.Stop();
+
+        Assert.False(fish.IsBurst);
+        Assert.Equal(1, ends.Count);
+        Assert.DoesNotContain(DATA_RESOURCES.AUDIO.SFX_FISH_RUSH, h.Audio.Loops);
+    }
+
+    [Fact]
     public void A_handed_over_item_skill_forgets_its_owner_and_its_rush()
     {
         var skill = new SkillSpawnShurikenWhenBurst { item = ProjectileNames.Shuriken };
