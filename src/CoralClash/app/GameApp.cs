@@ -74,6 +74,8 @@ public sealed class GameApp : IDisposable
 
         FishTrees.Install(World);
         GameScenes.RegisterAll(World, GameHud.Builder, settings.Bot, HighScoreView.Builder);
+        if (settings.Lab) MatchLab.Install(World);
+        if (settings.Page is { } page) World.Services.Set(new GalleryOpening(page - 1));
     }
 
     /// <summary>

@@ -36,6 +36,12 @@ public sealed class GameAppSettings
     /// <summary>The remote values file the services read at each fetch; null for remote-config.json in the data folder.</summary>
     public string? RemoteConfigFile { get; init; }
 
+    /// <summary>True for the lab run: every fish kind, sword and map in turn (<see cref="MatchLab"/>).</summary>
+    public bool Lab { get; init; }
+
+    /// <summary>The gallery page to open first (1 = the first), or null for the first.</summary>
+    public int? Page { get; init; }
+
     /// <summary>The lowest level written to the console.</summary>
     public LogLevel ConsoleLevel { get; init; } = LogLevel.Info;
 
@@ -60,6 +66,8 @@ public sealed class GameAppSettings
             Offline = options.Offline,
             SavePresetName = options.SavePresetName,
             RemoteConfigFile = options.RemoteConfig,
+            Lab = options.Lab,
+            Page = options.Page,
             // Headless, the calendar follows the simulation (the host moves it on by each frame's real time), so kill
             // streaks and real-time timers behave as in a 60 fps window however fast the run goes.
             WallClock = options.Headless ? SimulatedCalendar.StartingNow() : new SystemWallClock(),

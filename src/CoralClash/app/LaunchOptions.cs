@@ -10,7 +10,7 @@ public sealed class LaunchOptions
         "usage: CoralClash.Desktop [--headless] [--seconds S] [--seed N] [--data-dir DIR] [--scene NAME]\n" +
         "                          [--size WxH] [--frames N] [--screenshot FILE.png] [--bot] [--export-sounds DIR]\n" +
         "                          [--ui-script FILE] [--map N] [--offline] [--speed N] [--save-preset NAME]\n" +
-        "                          [--shot-screen NAME [--shot-after S]] [--remote-config FILE]";
+        "                          [--shot-screen NAME [--shot-after S]] [--remote-config FILE] [--lab] [--page N]";
 
     /// <summary>The window size when none is asked for.</summary>
     public const int DefaultWidth = 1280, DefaultHeight = 720;
@@ -57,6 +57,12 @@ public sealed class LaunchOptions
     /// <summary>Let the game's demo pilot play (demos, soak runs, benchmarks).</summary>
     public bool Bot { get; private set; }
 
+    /// <summary>The lab run (with <see cref="Bot"/>): each match plays the next fish kind, sword and map of the catalogues.</summary>
+    public bool Lab { get; private set; }
+
+    /// <summary>The gallery page to open first (1 = the first page).</summary>
+    public int? Page { get; private set; }
+
     /// <summary>A folder to write every sound clip into as a WAV file; the program then exits without opening a window.</summary>
     public string? ExportSounds { get; private set; }
 
@@ -101,6 +107,14 @@ public sealed class LaunchOptions
                     break;
                 case "--bot":
                     o.Bot = true;
+                    break;
+                case "--lab":
+                    o.Lab = true;
+                    break;
+                case "--page":
+                    if (!cursor.TryValue(out value) || !int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var page) || page < 1)
+                        return Fail(out error, cursor.Needs("a page number of at least 1"));
+                    o.Page = page;
                     break;
                 case "--seconds":
                     if (!cursor.TryValue(out value) ||
@@ -188,6 +202,7 @@ public sealed class LaunchOptions
         if (o.ShotAfter != null && o.ShotScreen == null) return Fail(out error, "--shot-after needs --shot-screen NAME");
         if (o.ShotScreen != null && o.Screenshot == null) return Fail(out error, "--shot-screen needs --screenshot FILE.png");
         if (o.ExportSounds != null && o.Screenshot != null) return Fail(out error, "--export-sounds opens no window, so it takes no --screenshot");
+        if (o.Lab && !o.Bot) return Fail(out error, "--lab plays every fish kind through the bot; add --bot");
         // A picture timed by a screen waits for it; --frames, when given, is then only the most frames to wait.
         if (o.Screenshot != null && o.Frames == null && o.ShotScreen == null) o.Frames = DefaultScreenshotFrames;
         if (o.ShotScreen != null) o.ShotAfter ??= DefaultShotAfter;

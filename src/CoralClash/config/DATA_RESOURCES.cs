@@ -46,6 +46,15 @@ public static class DATA_RESOURCES
         /// <summary>A sword slashes a fish.</summary>
         public const string SFX_FISH_SLASH = "Audios/sfx_FishSlash";
 
+        /// <summary>The player's fish fires a bullet.</summary>
+        public const string SFX_SHOOT = "Audios/sfx_Shoot";
+
+        /// <summary>The player's fish drops a shuriken.</summary>
+        public const string SFX_SHURIKEN = "Audios/sfx_Shuriken";
+
+        /// <summary>The player's fish leaves a snow field.</summary>
+        public const string SFX_CHILL = "Audios/sfx_Chill";
+
         /// <summary>A boss wave warning.</summary>
         public const string SFX_WARNING = "Audios/sfx_Warning";
 

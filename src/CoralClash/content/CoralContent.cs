@@ -21,6 +21,7 @@ public sealed class CoralContent : IMatchTemplates
     private CoralContent(World world, Catalogues catalogues)
     {
         Catalogues = catalogues;
+        CheckSkills(catalogues);
         var t = world.Templates;
         var fish = catalogues.Fish.fishs;
         _fish = new Template[fish.Count];
@@ -69,6 +70,18 @@ public sealed class CoralContent : IMatchTemplates
         }
 
         PickupTemplates.RegisterPoolItems(t);
+        ProjectileTemplates.Register(t);
+        ArenaLayers.Apply(Shoal.Physics.Physics2DSystem.Of(world).Settings);
+    }
+
+    // Every skill the catalogues name is made once here, so a kind the game cannot make fails the load, not a match.
+    private static void CheckSkills(Catalogues catalogues)
+    {
+        var fish = catalogues.Fish.fishs;
+        for (int i = 0; i < fish.Count; i++)
+            for (int k = 0; k < fish[i].skills.Count; k++) SkillFactory.Create(fish[i].skills[k]);
+        var small = catalogues.SmallFish.smallFishes;
+        for (int i = 0; i < small.Count; i++) SkillFactory.Create(small[i].skill);
     }
 
     /// <summary>The catalogues the templates were made from.</summary>

@@ -18,6 +18,16 @@ public sealed class FishMotion : Behaviour
     public const float BlendSeconds = 0.15f;
 
     private Color[] _baseColors = Array.Empty<Color>();
+    private Fish? _fish;
+
+    /// <summary>Shows the snow-field tint without a fish (the gallery's slowed fish).</summary>
+    public bool forceChill;
+
+    /// <summary>The multiplying tint of a fish inside a snow field (its frost overlay shows over it).</summary>
+    public static readonly Color ChillTint = new(0.72f, 0.88f, 1f, 1f);
+
+    /// <summary>A frost glaze over the body, shown while the fish is inside a snow field (or <see cref="forceChill"/>).</summary>
+    public SpriteRenderer? frost;
     private AnimatorState? _state;
     private FishPose _from = FishPose.Rest;
     private Vector3 _baseScale = Vector3.One;
@@ -41,6 +51,7 @@ public sealed class FishMotion : Behaviour
     protected override void Awake()
     {
         animator ??= GetComponent<Animator>();
+        _fish = GetComponent<Fish>();
         if (look != null) _baseScale = look.LocalScale;
         _baseColors = new Color[renderers.Length];
         for (int i = 0; i < renderers.Length; i++) _baseColors[i] = renderers[i].Color;
@@ -80,9 +91,17 @@ public sealed class FishMotion : Behaviour
             look.LocalAngle = tail == null ? pose.Sway : 0f;
         }
         if (tail != null) tail.LocalAngle = pose.TailAngle;
+        bool chilled = forceChill || (_fish != null && _fish.IsChilled);
+        if (frost != null)
+        {
+            frost.Enabled = chilled;
+            if (chilled) frost.Color = frost.Color.WithAlpha(pose.Alpha);
+        }
         for (int i = 0; i < renderers.Length; i++)
         {
             var c = _baseColors[i];
+            // A fish slowed by a snow field is tinted icy blue while it is inside.
+            if (chilled) c = new Color(c.R * ChillTint.R, c.G * ChillTint.G, c.B * ChillTint.B, c.A);
             renderers[i].Color = c.WithAlpha(c.A * pose.Alpha);
         }
     }

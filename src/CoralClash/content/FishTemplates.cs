@@ -24,6 +24,7 @@ internal static class FishTemplates
     public static void Build(GameObject obj, FishData data, bool boss, float scale)
     {
         obj.Tag = "Fish";
+        obj.Layer = ArenaLayers.FishBody;
         // Bosses are always computer fish: nothing but their template makes them.
         obj.AddComponent(new Fish
         {
@@ -38,11 +39,7 @@ internal static class FishTemplates
         swordPlace.Transform.LocalScale = new Vector3(scale, scale, 1f);
         CoralContent.Child(obj, "CrownPlace", new Vector2(0f, data.crownY * scale));
 
-        for (int i = 0; i < data.skills.Count; i++)
-        {
-            var skill = SkillFactory.Create(data.skills[i]);
-            if (skill != null) obj.AddComponent(skill);
-        }
+        for (int i = 0; i < data.skills.Count; i++) obj.AddComponent(SkillFactory.Create(data.skills[i]));
     }
 
     /// <summary>The name a boss of kind <paramref name="data"/> carries on its label and the board.</summary>
@@ -75,8 +72,14 @@ internal static class FishTemplates
                 .AddComponent(new SpriteRenderer { Sprite = data.tailSprite, SortingOrder = TailOrder });
         }
         var animator = obj.AddComponent(new Animator { Controller = FishAnimations.Controller });
+        // The frost of a snow field, over the body; beside the look, so the look keeps only the fish's own pictures.
+        float frostScale = boss ? scale : 1f;
+        var frost = CoralContent.Child(obj, "Frost", Vector2.Zero)
+            .AddComponent(Looks.Sprite("fx/frost", data.spriteWidth * 1.05f * frostScale, data.spriteHeight * 1.1f * frostScale, BodyOrder + 1));
+        frost.Enabled = false;
         return obj.AddComponent(new FishMotion
         {
+            frost = frost,
             animator = animator,
             look = look.Transform,
             tail = tail?.Transform,

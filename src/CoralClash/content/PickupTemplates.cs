@@ -47,8 +47,7 @@ internal static class PickupTemplates
     /// <summary>A small fish of kind <paramref name="data"/>, carrying its skill.</summary>
     public static void BuildSmallFish(GameObject obj, SmallFishKind data)
     {
-        var skill = SkillFactory.Create(data.skill);
-        if (skill != null) obj.AddComponent(skill);
+        var skill = obj.AddComponent(SkillFactory.Create(data.skill));
         obj.AddComponent(new SmallFish { id = data.id, sprite = data.sprite, stat = data.stat, skill = skill });
         // Drawn at its kind's share of the art's own size, over fish bodies, so a follower on a fish's back still shows.
         obj.AddComponent(new Shoal.Rendering.SpriteRenderer { Sprite = data.sprite, PixelsPerUnit = 128f / data.scale, SortingOrder = SmallFishOrder });

@@ -86,6 +86,9 @@ public sealed partial class Fish
     public void Die(bool forceDie)
     {
         if (!IsAlive) return;
+        // A running rush ends first, so its sound stops and the skills hear of its end once.
+        _energy.Stop();
+        ForgetChill();
         var position = Transform.Position;
         var rotation = Transform.Rotation;
         var scale = Transform.LocalScale;
@@ -127,11 +130,17 @@ public sealed partial class Fish
         DieForReal(false);
     }
 
-    private void ReturnProjectiles()
+    /// <summary>Returns its own projectiles still out to the pool (each return takes one off the list).</summary>
+    public void ReturnProjectiles()
     {
         var pool = ArenaPool.Of(World);
-        for (int i = 0; i < projectiles.Count; i++)
-            if (!projectiles[i].IsDestroyed) pool.Return(projectiles[i].GameObject);
+        for (int i = projectiles.Count - 1; i >= 0; i--)
+        {
+            if (i >= projectiles.Count) continue;
+            var p = projectiles[i];
+            projectiles.RemoveAt(i);
+            if (!p.IsDestroyed && p.Owner == this) pool.Return(p.GameObject);
+        }
         projectiles.Clear();
     }
 

@@ -30,6 +30,8 @@ public sealed partial class Fish
     /// <summary>Marks the fish not alive and still, without any death effects (match end).</summary>
     public void Stop()
     {
+        // A running rush ends first, so its sound stops and the skills hear of its end once.
+        if (IsAlive) _energy.Stop();
         _death.End();
         _energy.Speed = 0f;
     }
@@ -51,6 +53,34 @@ public sealed partial class Fish
         if (s.Y / direction >= 0f) return;
         _lastDirection = direction;
         Transform.LocalScale = new Vector3(s.X, MathF.Abs(s.Y) * direction, 1f);
+    }
+
+    private int _chills;
+
+    /// <summary>True while the fish is inside at least one snow field.</summary>
+    public bool IsChilled => _chills > 0;
+
+    /// <summary>The fish swam into a snow field: its speed bonus becomes −<paramref name="reduce"/>.</summary>
+    public void EnterChill(float reduce)
+    {
+        _chills++;
+        SpeedBonus = -reduce;
+    }
+
+    /// <summary>The fish left a snow field; out of the last one, its speed bonus is 0 again.</summary>
+    public void LeaveChill()
+    {
+        if (_chills == 0) return;
+        _chills--;
+        if (_chills == 0) SpeedBonus = 0f;
+    }
+
+    // A death lets every chill go: a revived fish is not inside a field until it swims into one.
+    private void ForgetChill()
+    {
+        if (_chills == 0) return;
+        _chills = 0;
+        SpeedBonus = 0f;
     }
 
     /// <summary>Sets an animation trigger.</summary>

@@ -64,7 +64,16 @@ public sealed partial class Fish
     public float BurstSpeed { get => _energy.BurstSpeed; set => _energy.BurstSpeed = value; }
 
     /// <summary>The energy cap.</summary>
-    public float MaxEnergy { get => _energy.MaxEnergy; set => _energy.MaxEnergy = value; }
+    public float MaxEnergy
+    {
+        get => _energy.MaxEnergy;
+        set
+        {
+            if (_energy.MaxEnergy == value) return;
+            _energy.MaxEnergy = value;
+            OnMaxEnergyChange?.Invoke(value);
+        }
+    }
 
     /// <summary>Energy spent per second of rushing.</summary>
     public float BurstEnergy { get => _energy.BurstEnergy; set => _energy.BurstEnergy = value; }

@@ -89,6 +89,9 @@ public sealed partial class Fish : Behaviour
     /// <summary>Raised with the new energy when it changes.</summary>
     public Action<float>? OnEnergyChange;
 
+    /// <summary>Raised with the new energy cap when something (a skill) changes it.</summary>
+    public Action<float>? OnMaxEnergyChange;
+
     /// <summary>+1 while heading to positive x, −1 to negative x.</summary>
     public int direction = 1;
 

@@ -53,7 +53,8 @@ internal sealed class FishSkills
         skill.Reset();
         if (HasSkillOfType(skill)) return false;
         skill.Owner = owner;
-        skill.OnStart();
+        skill.ForgetStart();
+        skill.StartOnce();
         skill.OnInitData();
         List.Add(skill);
         HasSkill = true;
@@ -75,7 +76,8 @@ internal sealed class FishSkills
     public void Started()
     {
         if (!HasSkill) return;
-        for (int i = 0; i < List.Count; i++) List[i].OnStart();
+        // A follower's skill taken over before the fish's first frame has already started for it.
+        for (int i = 0; i < List.Count; i++) List[i].StartOnce();
     }
 
     /// <summary>The fish's stats were reset from its kind's tuning.</summary>

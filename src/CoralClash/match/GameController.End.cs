@@ -137,6 +137,7 @@ public partial class GameController
         GameInfo.InputBurstDown = false;
         _spawner.StopAllLoops();
         _player?.Stop();
+        _player?.ReturnProjectiles();
         for (int i = 0; i < _fishes.Count; i++)
         {
             var fish = _fishes[i];
@@ -146,6 +147,8 @@ public partial class GameController
             fish.DisableCollider();
             if (fish != _player && fish.IsAlive) fish.Die(true);
         }
+        for (int i = 0; i < _spawner.FishesAd.Count; i++)
+            if (!_spawner.FishesAd[i].IsDestroyed) _spawner.FishesAd[i].DisableCollider();
         AudioController.StopAllLoopSoundEffect();
     }
 

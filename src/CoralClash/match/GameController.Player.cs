@@ -1,7 +1,9 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Consts;
 using Controllers;
+using Shoal.Coroutines;
 using Shoal.Diagnostics;
 
 namespace Puzzle;
@@ -64,14 +66,45 @@ public partial class GameController
         RecreatePlayer(fishId, _player.swordData.id, _player);
     }
 
-    /// <summary>Replaces the player's fish by another kind and sword, keeping its level, score, kills, streak and place.</summary>
+    /// <summary>True once the match has ended (won, lost or cleared).</summary>
+    public bool IsMatchOver => _ended;
+
+    /// <summary>
+    /// Replaces the player's fish once the step that asked is over (a level-up in the middle of a kill finishes the
+    /// kill first); nothing happens when by then the fish is no longer the living player or the match is over.
+    /// </summary>
+    public void RecreatePlayerLater(int fishId, int swordId, Fish oldPlayer, string cause)
+    {
+        StartCoroutine(RecreateAtEndOfStep(fishId, swordId, oldPlayer, cause));
+    }
+
+    private IEnumerator RecreateAtEndOfStep(int fishId, int swordId, Fish oldPlayer, string cause)
+    {
+        yield return WaitForEndOfFrame.Instance;
+        if (_ended || _player != oldPlayer || oldPlayer.IsDestroyed || !oldPlayer.IsAlive) yield break;
+        RecreatePlayer(fishId, swordId, oldPlayer);
+        SkillStats.Transformed(World, cause);
+    }
+
+    /// <summary>Replaces the player's fish by another kind and sword, keeping its level, score, kills, streak, place and followers.</summary>
     public void RecreatePlayer(int fishId, int swordId, Fish oldPlayer)
     {
         var fishManager = FishManager.Instance ?? throw new InvalidOperationException("no fish catalogue has been created");
+        // A rush in progress ends with the old fish (its sound and its skills' end of rush).
+        oldPlayer.StopBurst();
         oldPlayer.GameObject.SetActive(false);
         var player = fishManager.CreateFish(fishId, swordId, oldPlayer.level, Transform, false);
         player.SetBounds(_environment, 2f);
         WirePlayer(player, firstPlayer: false);
+        // The followers pass over in their order, lending their skills to the new fish.
+        for (int i = 0; i < oldPlayer.smallFishes.Count; i++)
+        {
+            var small = oldPlayer.smallFishes[i];
+            if (!small.IsDestroyed) player.AddSmallFish(small);
+        }
+        oldPlayer.smallFishes.Clear();
+        // The old fish's projectiles fly on for no one, and never harm the fish that took its place.
+        for (int i = 0; i < oldPlayer.projectiles.Count; i++) oldPlayer.projectiles[i].HandOver(player);
         player.Init();
         player.CopyData(oldPlayer);
         _fishes.Add(player);
@@ -84,11 +117,20 @@ public partial class GameController
         MarkAsPlayer(player);
         ShowPlayerEnergy(player);
         UpdateScoreBoard();
+        _levelBase.EnergyBar.Init(player.MaxEnergy);
+        _levelBase.EnergyBar.Set(player.Energy);
     }
 
     private void WirePlayer(Fish player, bool firstPlayer)
     {
         player.OnEnergyChange = energy => _levelBase.EnergyBar.Set(energy);
+        // A skill that changes the cap after the start: the bar takes the new maximum and shows the energy on it.
+        player.OnMaxEnergyChange = max =>
+        {
+            if (_player != player) return;
+            _levelBase.EnergyBar.Init(max);
+            _levelBase.EnergyBar.Set(player.Energy);
+        };
         player.OnDie += () =>
         {
             Vibrate(300);

@@ -140,9 +140,11 @@ public partial class GameController : Behaviour, IMatchSpawnHost
         GameInfo.IsPlaying = true;
         MatchStats.Of(World).BeginMatch();
         MatchEndStats.Of(World);
+        SkillStats.Prepare(World);
 
         var save = Save;
         save.gamePlayed++;
+        World.Services.Find<IMatchLab>()?.BeforeMatch(save, GameConfig.Instance);
         if (ConfigGame.ConditionLogCampaign.Contains(save.gamePlayed))
             TamoAnalytics.LogEvent(CUSTOM_ANALYTIC_EVENT.CAMPAIGN_MATCH_START + save.gamePlayed.ToString(CultureInfo.InvariantCulture));
 

@@ -23,8 +23,26 @@ public abstract class Skill : Behaviour
             if (_owner == null && IsAttached) _owner = GetComponent<Fish>();
             return _owner;
         }
-        set => _owner = value;
+        set
+        {
+            // A skill handed to another fish starts again for it.
+            if (!ReferenceEquals(value, _owner)) _started = false;
+            _owner = value;
+        }
     }
+
+    private bool _started;
+
+    /// <summary>Runs <see cref="OnStart"/> unless it already ran for the current owner.</summary>
+    public void StartOnce()
+    {
+        if (_started) return;
+        _started = true;
+        OnStart();
+    }
+
+    /// <summary>Forgets that the skill started, so the next <see cref="StartOnce"/> runs (a skill being handed over).</summary>
+    public void ForgetStart() => _started = false;
 
     /// <summary>The player-facing one-line description with its numbers filled in.</summary>
     public abstract string FormatedDescription { get; }
@@ -68,6 +86,13 @@ public abstract class Skill : Behaviour
     /// <summary>Formats <see cref="Description"/> with the given arguments.</summary>
     protected string GetDesc(params object[] data) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, Description(), data);
+
+    /// <summary>Counts one time the skill acted (a stat changed, a condition met, an item spawned) in the run's figures.</summary>
+    protected void Triggered()
+    {
+        var world = IsAttached ? World : Owner is { IsAttached: true } o ? o.World : null;
+        if (world != null) SkillStats.Triggered(world, GetType().Name);
+    }
 
     /// <summary>Finds the owner on the skill's object when the skill is created.</summary>
     protected override void Awake() => _owner ??= GetComponent<Fish>();

@@ -42,7 +42,9 @@ public sealed class Gallery : Behaviour
         _water = water;
         _chrome = chrome;
         for (int i = 0; i < pages.Count; i++) pages[i].SetVisible(false);
-        ShowPage(0);
+        // --page N opens page N (the last one when N is past the end).
+        int first = World.Services.Find<GalleryOpening>()?.Index ?? 0;
+        ShowPage(Math.Clamp(first, 0, Math.Max(0, pages.Count - 1)));
         RefreshSounds();
     }
 

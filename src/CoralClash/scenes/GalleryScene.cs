@@ -66,6 +66,9 @@ public static class GalleryScene
         for (int p = 0; p < swordPages; p++)
             pages.Add(Page($"Swords {p + 1}/{swordPages} (shown {GalleryWorldPages.SwordZoom.ToString("0.#", CultureInfo.InvariantCulture)}x)", GalleryWorldPages.Swords(world, swords, p * GalleryWorldPages.SwordsPerPage)));
 
+        pages.Add(Page("Projectiles", GallerySkillPages.Projectiles(world, fish[Math.Min(1, fish.Count - 1)])));
+        pages.Add(Page("Skills", GallerySkillPages.Skills(world, fish, catalogues.SmallFish.smallFishes)));
+
         var ui = new UiBuilder(world);
         pages.Add(Page("UI skin", GalleryUiPages.Skin(ui)));
         var names = SpriteNames(sprites);

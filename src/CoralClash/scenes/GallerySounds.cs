@@ -36,6 +36,9 @@ public sealed class GallerySounds
             new("Combo x5", DATA_RESOURCES.AUDIO.COMBO5),
             new("Combo x6", DATA_RESOURCES.AUDIO.COMBO6),
             new("Music", DATA_RESOURCES.AUDIO.MUSIC_BACKGROUND, Loop: true, Music: true),
+            new("Shoot", DATA_RESOURCES.AUDIO.SFX_SHOOT),
+            new("Shuriken", DATA_RESOURCES.AUDIO.SFX_SHURIKEN),
+            new("Chill", DATA_RESOURCES.AUDIO.SFX_CHILL),
         },
     };
 

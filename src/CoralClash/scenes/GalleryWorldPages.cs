@@ -142,7 +142,7 @@ internal static class GalleryWorldPages
         });
     }
 
-    private static void Cell(World world, Transform parent, Vector2 at, Vector2 size)
+    internal static void Cell(World world, Transform parent, Vector2 at, Vector2 size)
     {
         var obj = world.CreateObject("Cell", parent);
         obj.Transform.LocalPosition = new Vector3(at, 0f);

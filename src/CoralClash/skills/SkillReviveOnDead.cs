@@ -31,6 +31,8 @@ public class SkillReviveOnDead : Skill
     {
         yield return new WaitForSecondsRealtime(delay);
         // A revive called off meanwhile (the player gave up, the match ended) leaves the fish as it lies.
-        if (!owner.IsDestroyed && owner.AwaitsSkillRevive) owner.Revive();
+        if (owner.IsDestroyed || !owner.AwaitsSkillRevive) yield break;
+        owner.Revive();
+        Triggered();
     }
 }

@@ -31,6 +31,17 @@ public class LaunchOptionsTests
         Assert.Equal("Demo", o.Scene);
     }
 
+    [Theory]
+    [InlineData(new[] { "--bot", "--lab" }, true, null)]
+    [InlineData(new[] { "--scene", "Gallery", "--page", "7" }, false, 7)]
+    [InlineData(new string[0], false, null)]
+    public void The_lab_and_the_gallery_page_are_read(string[] args, bool lab, int? page)
+    {
+        var o = Parse(args);
+        Assert.Equal(lab, o.Lab);
+        Assert.Equal(page, o.Page);
+    }
+
     [Fact]
     public void A_screenshot_without_frames_is_taken_after_the_default_count()
     {
@@ -64,6 +75,9 @@ public class LaunchOptionsTests
     [InlineData("--bogus", "1", "--bogus")]
     [InlineData("--export-sounds", "--headless", "--export-sounds")]
     [InlineData("--export-sounds", " ", "--export-sounds")]
+    [InlineData("--page", "0", "--page")]
+    [InlineData("--page", "two", "--page")]
+    [InlineData("--lab", "--headless", "--bot")]
     public void Bad_values_are_refused_with_a_reason_naming_the_option(string option, string value, string named)
     {
         Assert.Null(LaunchOptions.Parse(new[] { option, value }, out var error));

@@ -57,6 +57,7 @@ public sealed class RunSummaryTests
                 "playerScore", "playerLevel", "result",
                 "victories", "gameovers", "qualified", "eliminated", "rounds", "bestRound", "revivesOffered", "revivesTaken",
                 "revivesDeclined", "reviveTimeouts", "reviveAdsFailed", "skillRevives", "survivalRound", "totalScore", "highestScore",
+                "skillsTriggered", "projectilesFired", "projectileKills", "snowSlows", "transformations",
                 "loggedErrors", "crashReports",
             },
             run.Summary().Keys);

@@ -76,6 +76,36 @@ public class GalleryTests : IDisposable
     }
 
     [Fact]
+    public void The_projectiles_page_shows_each_kind_in_both_looks_and_a_slowed_fish_and_the_skills_page_every_kind_s_texts()
+    {
+        var g = Open();
+        int projectiles = Enumerable.Range(0, g.Pages.Count).Single(p => g.Pages[p].Title == "Projectiles");
+        g.ShowPage(projectiles);
+        var shown = Visible<Puzzle.Projectile.Projectile>(g).ToList();
+        foreach (var kind in new[] { "Bullet", "Shuriken", "SnowField" })
+        {
+            Assert.Contains(shown, p => p.Kind == kind && p.playerProjectile!.ActiveSelf && !p.enemyProjectile!.ActiveSelf);
+            Assert.Contains(shown, p => p.Kind == kind && !p.playerProjectile!.ActiveSelf && p.enemyProjectile!.ActiveSelf);
+        }
+        Assert.Contains(Visible<FishMotion>(g), m => m.forceChill);
+
+        g.ShowPage(projectiles + 1);
+        Assert.Equal("Skills", g.Pages[g.CurrentPage].Title);
+        var texts = Visible<TextRenderer>(g).Select(t => t.Text).ToList();
+        Assert.Contains("Best fish for newbie", texts);
+        foreach (var kind in _h.Catalogues.Fish.fishs) Assert.Contains(kind.displayName, texts);
+        foreach (var small in _h.Catalogues.SmallFish.smallFishes) Assert.Contains(small.displayName + " (follower)", texts);
+        Assert.Contains("Reborn once upon death", texts);
+    }
+
+    [Fact]
+    public void The_gallery_opens_at_the_asked_page()
+    {
+        _h.World.Services.Set(new GalleryOpening(2));
+        Assert.Equal(2, Open().CurrentPage);
+    }
+
+    [Fact]
     public void Every_sword_stage_is_drawn()
     {
         var g = Open();

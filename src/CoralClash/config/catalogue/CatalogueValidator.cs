@@ -118,6 +118,10 @@ internal static class CatalogueValidator
         SkillParameterKind.Name => v.ValueKind == JsonValueKind.String && !string.IsNullOrWhiteSpace(v.GetString()),
         SkillParameterKind.NumberList => v.ValueKind == JsonValueKind.Array && AllNumbers(v),
         SkillParameterKind.PickupKind => v.ValueKind == JsonValueKind.String && v.GetString() is "Algae" or "Sushi",
+        SkillParameterKind.Projectile => v.ValueKind == JsonValueKind.String && ProjectileNames.Exists(v.GetString()),
+        SkillParameterKind.Multiplier => v.ValueKind == JsonValueKind.Number && v.GetDouble() >= 1,
+        SkillParameterKind.Interval => v.ValueKind == JsonValueKind.Number && v.GetDouble() > 0,
+        SkillParameterKind.Duration => v.ValueKind == JsonValueKind.Number && v.GetDouble() >= 0,
         _ => false,
     };
 
@@ -134,6 +138,10 @@ internal static class CatalogueValidator
         SkillParameterKind.Number => "a number",
         SkillParameterKind.Name => "a name",
         SkillParameterKind.NumberList => "a list of numbers",
+        SkillParameterKind.Projectile => "a projectile (" + string.Join(", ", ProjectileNames.All) + ")",
+        SkillParameterKind.Multiplier => "a number of 1 or more",
+        SkillParameterKind.Interval => "a number of seconds above 0",
+        SkillParameterKind.Duration => "a number of seconds of 0 or more",
         _ => "\"Algae\" or \"Sushi\"",
     };
 

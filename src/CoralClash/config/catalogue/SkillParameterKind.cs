@@ -17,4 +17,16 @@ public enum SkillParameterKind
 
     /// <summary>"Algae" or "Sushi".</summary>
     PickupKind = 4,
+
+    /// <summary>The name of a projectile template (<see cref="ProjectileNames"/>).</summary>
+    Projectile = 5,
+
+    /// <summary>A factor of at least 1.</summary>
+    Multiplier = 6,
+
+    /// <summary>Seconds between repeats: more than 0.</summary>
+    Interval = 7,
+
+    /// <summary>Seconds: 0 or more.</summary>
+    Duration = 8,
 }
