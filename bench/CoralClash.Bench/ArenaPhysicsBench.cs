@@ -54,9 +54,11 @@ public sealed class ArenaPhysicsBench : IBenchmark
         var clock = new ManualWallClock(new DateTime(2026, 1, 5, 12, 0, 0, DateTimeKind.Utc));
         var timer = new PhysicsTimer();
         // Physics is the only standard system with a fixed step, so markers before and after the list bracket it.
-        var systems = new List<Func<World, IWorldSystem>> { _ => timer.Start };
+        var phases = new AllocationPhases();
+        var systems = new List<Func<World, IWorldSystem>> { _ => phases.First, _ => timer.Start };
         systems.AddRange(EngineSystems.Standard);
         systems.Add(_ => timer.Stop);
+        systems.Add(_ => phases.Last);
         var world = BenchMatch.Build(seed, clock, rivals, withAssets: true, systems);
         timer.Physics = Physics2DSystem.Of(world);
         void Frame()
@@ -84,6 +86,7 @@ public sealed class ArenaPhysicsBench : IBenchmark
         timer.Reset();
         long before = GC.GetAllocatedBytesForCurrentThread();
         if (print) sampler?.Start();
+        phases.Reset();
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++) Frame();
         double wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
@@ -98,6 +101,7 @@ public sealed class ArenaPhysicsBench : IBenchmark
             $"step {stepUs,7:0.0} us ({stepUs / fish,5:0.00}/fish)  physics {physicsUs,7:0.0} us ({physicsUs / fish,5:0.00}/fish)  {bytes / steps,6:0.0} B/step ({timer.Bytes / (double)timer.Steps:0.0} in physics)  " +
             $"moved {timer.Moved / (double)timer.Steps,5:0.0}  re-posed {timer.Reposed / (double)timer.Steps,5:0.0}  shapes built {physics.ShapesBuilt - shapesBefore}  " +
             $"candidates {timer.Candidates / (double)timer.Steps,6:0.0}  touching {timer.Touching / (double)timer.Steps,6:0.0}  errors {world.ErrorCount}"));
+        if (sampler != null) phases.Report(steps);
         sampler?.Report(rivals == null ? "at the cap" : "at " + rivals.Value.ToString(CultureInfo.InvariantCulture) + " rivals");
     }
 
