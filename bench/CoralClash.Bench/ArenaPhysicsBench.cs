@@ -16,10 +16,11 @@ namespace CoralClash.Bench;
 /// How the physics step of a steady arena (every fish shielded, nothing spawning) grows with the number of fish: the
 /// whole fixed step and the physics system's share of it, per step and per fish, bytes per step, and what the physics
 /// did — bodies moved, colliders re-posed, shapes built, candidate pairs tested exactly and pairs touching.
-/// The physics share is timed by two marker systems registered either side of the physics system. With "layers",
-/// fish bodies and blades are put on layers of their own that the layer matrix keeps apart except blade against body
-/// (every trigger listener in the game cares only about fish bodies), to show what the matrix would save.
-/// Arguments: [measured seconds] [seed] [comma-separated rival counts, "cap" for the configured cap] [layers].
+/// The physics share is timed by two marker systems registered either side of the physics system. The rivals run
+/// their behaviour tree from the resource store, as in a real match. Options (comma-separated): "open" lets every
+/// match layer touch every other, as before the match had its layer matrix, to show what the matrix saves; "alloc"
+/// prints what the measured steps allocated, by type (sampled by the runtime).
+/// Arguments: [measured seconds] [seed] [comma-separated rival counts, "cap" for the configured cap] [options].
 /// </summary>
 public sealed class ArenaPhysicsBench : IBenchmark
 {
@@ -38,23 +39,27 @@ public sealed class ArenaPhysicsBench : IBenchmark
         float seconds = args.Length > 0 ? float.Parse(args[0], CultureInfo.InvariantCulture) : 20f;
         int seed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3;
         string counts = args.Length > 2 ? args[2] : "cap,30,100,300";
-        bool layers = args.Length > 3 && args[3] == "layers";
+        var options = args.Length > 3 ? args[3].Split(',') : [];
+        bool open = options.Contains("open");
+        using var sampler = options.Contains("alloc") ? new AllocationSampler() : null;
 
-        Measure(seed + 1, 10f, null, layers, print: false); // compile every path at its final tier first
-        Measure(seed + 1, 10f, 300, layers, print: false);
+        Measure(seed + 1, 10f, null, open, null, print: false); // compile every path at its final tier first
+        Measure(seed + 1, 10f, 300, open, null, print: false);
         foreach (var part in counts.Split(','))
-            Measure(seed, seconds, part == "cap" ? null : int.Parse(part, CultureInfo.InvariantCulture), layers, print: true);
+            Measure(seed, seconds, part == "cap" ? null : int.Parse(part, CultureInfo.InvariantCulture), open, sampler, print: true);
     }
 
-    private static void Measure(int seed, float seconds, int? rivals, bool layers, bool print)
+    private static void Measure(int seed, float seconds, int? rivals, bool open, AllocationSampler? sampler, bool print)
     {
         var clock = new ManualWallClock(new DateTime(2026, 1, 5, 12, 0, 0, DateTimeKind.Utc));
         var timer = new PhysicsTimer();
         // Physics is the only standard system with a fixed step, so markers before and after the list bracket it.
-        var systems = new List<Func<World, IWorldSystem>> { _ => timer.Start };
+        var phases = new AllocationPhases();
+        var systems = new List<Func<World, IWorldSystem>> { _ => phases.First, _ => timer.Start };
         systems.AddRange(EngineSystems.Standard);
         systems.Add(_ => timer.Stop);
-        var world = BenchMatch.Build(seed, clock, rivals, withAssets: false, systems);
+        systems.Add(_ => phases.Last);
+        var world = BenchMatch.Build(seed, clock, rivals, withAssets: true, systems);
         timer.Physics = Physics2DSystem.Of(world);
         void Frame()
         {
@@ -74,12 +79,14 @@ public sealed class ArenaPhysicsBench : IBenchmark
         for (int i = 0; i < 120; i++) Frame();
 
         var physics = Physics2DSystem.Of(world);
-        if (layers) KeepApart(game, physics);
+        if (open) OpenMatrix(physics);
         int frames = (int)(seconds / FrameTime);
         long shapesBefore = physics.ShapesBuilt;
         double simBefore = world.Time.Time;
         timer.Reset();
         long before = GC.GetAllocatedBytesForCurrentThread();
+        if (print) sampler?.Start();
+        phases.Reset();
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++) Frame();
         double wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
@@ -94,23 +101,16 @@ public sealed class ArenaPhysicsBench : IBenchmark
             $"step {stepUs,7:0.0} us ({stepUs / fish,5:0.00}/fish)  physics {physicsUs,7:0.0} us ({physicsUs / fish,5:0.00}/fish)  {bytes / steps,6:0.0} B/step ({timer.Bytes / (double)timer.Steps:0.0} in physics)  " +
             $"moved {timer.Moved / (double)timer.Steps,5:0.0}  re-posed {timer.Reposed / (double)timer.Steps,5:0.0}  shapes built {physics.ShapesBuilt - shapesBefore}  " +
             $"candidates {timer.Candidates / (double)timer.Steps,6:0.0}  touching {timer.Touching / (double)timer.Steps,6:0.0}  errors {world.ErrorCount}"));
+        if (sampler != null) phases.Report(steps);
+        sampler?.Report(rivals == null ? "at the cap" : "at " + rivals.Value.ToString(CultureInfo.InvariantCulture) + " rivals");
     }
 
-    private static void KeepApart(GameController game, Physics2DSystem physics)
+    private static void OpenMatrix(Physics2DSystem physics)
     {
-        const int bodies = 8, blades = 9;
-        physics.Settings.SetLayerCollision(bodies, bodies, false);
-        physics.Settings.SetLayerCollision(blades, blades, false);
-        physics.Settings.SetLayerCollision(blades, 0, false);
-        var swords = new List<Sword>();
-        for (int i = 0; i < game.Fishes.Count; i++)
-        {
-            var fish = game.Fishes[i].GameObject;
-            fish.Layer = bodies;
-            swords.Clear();
-            fish.GetComponentsInChildren(swords, includeInactive: true);
-            foreach (var sword in swords) sword.GameObject.Layer = blades;
-        }
+        int[] layers = [MatchLayers.Body, MatchLayers.Blade, MatchLayers.Pickup, MatchLayers.Magnet, MatchLayers.Projectile];
+        foreach (int a in layers)
+            foreach (int b in layers)
+                physics.Settings.SetLayerCollision(a, b, true);
     }
 
     /// <summary>Times the physics system's fixed step between a marker system before it and one after it.</summary>

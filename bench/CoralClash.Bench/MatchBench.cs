@@ -17,12 +17,14 @@ namespace CoralClash.Bench;
 /// bytes allocated per fixed step after the first 10 s. Four runs: the configured rival cap and 300 rivals, each
 /// as a live match (kills, meat, respawns) and as a steady arena (every fish shielded and, once past the first
 /// 10 s, nothing spawned, so what remains is what a step itself costs and allocates). The "pool spawns" column is
-/// the change in pooled objects out (pickups eaten count against it). Arguments: [measured seconds] [seed] [run].
+/// the change in pooled objects out (pickups eaten count against it). Arguments: [measured seconds] [seed] [run]
+/// [alloc: print what the measured steps allocated, by type, as the runtime samples it].
 /// </summary>
 public sealed class MatchBench : IBenchmark
 {
     private const float FrameTime = 1f / 60f;
     private const float WarmUpSeconds = 10f;
+    private static AllocationSampler? _sampler;
 
     /// <inheritdoc />
     public string Name => "match";
@@ -36,6 +38,8 @@ public sealed class MatchBench : IBenchmark
         float seconds = args.Length > 0 ? float.Parse(args[0], CultureInfo.InvariantCulture) : 60f;
         int seed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3;
         string only = args.Length > 2 ? args[2] : "";
+        using var sampler = args.Length > 3 && args[3] == "alloc" ? new AllocationSampler() : null;
+        _sampler = sampler;
 
         // A throw-away match first, so that every path is compiled at its final tier before anything is timed.
         Measure("(warm-up)", seed + 1, 120f, rivals: null, steady: false, print: false);
@@ -72,12 +76,14 @@ public sealed class MatchBench : IBenchmark
         int createdBefore = PoolSpawns(world);
         double simBefore = world.Time.Time;
         int gen0 = GC.CollectionCount(0);
+        if (print) _sampler?.Start();
         long before = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++) Frame();
         var wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         if (!print) return;
+        _sampler?.Report(name);
         double sim = world.Time.Time - simBefore;
         double steps = sim / world.Time.FixedDeltaTime;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

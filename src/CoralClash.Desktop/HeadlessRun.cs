@@ -21,8 +21,9 @@ internal static class HeadlessRun
         }
         if (options.Bot) app.StartBot();
         if (options.UiScript != null) Shoal.UI.UiScriptRunner.StartFile(app.World, options.UiScript);
+        // --frames is the most frames whatever --seconds says; alone it is the whole run.
         if (options.Frames is { } frames && options.Seconds == null) host.RunFrames(frames);
-        else host.RunFor(options.Seconds ?? 60f);
+        else host.RunFor(options.Seconds ?? 60f, maxFrames: options.Frames);
         app.Quit();
 
         var summary = new Dictionary<string, object>

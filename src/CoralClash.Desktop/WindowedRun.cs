@@ -58,8 +58,11 @@ internal static class WindowedRun
         // A picture timed by a screen is taken a while after it first shows; a screen that never shows ends the run.
         var cue = options.ShotScreen is { } shotScreen ? new ShotCue(world, shotScreen, options.ShotAfter ?? LaunchOptions.DefaultShotAfter) : null;
         Func<bool> stop = () => app.QuitRequested || (seconds != null && world.Time.Time >= seconds) || cue?.GaveUp == true;
+        long startedAt = System.Diagnostics.Stopwatch.GetTimestamp();
         bool ok = host.Run(options.Frames, options.Screenshot, stop, cue != null ? cue.IsDue : null);
+        double wallMs = System.Diagnostics.Stopwatch.GetElapsedTime(startedAt).TotalMilliseconds;
         app.Quit();
+        if (options.Frames != null || options.Seconds != null) PrintSummary(app, host, options, wallMs);
         if (!ok) app.Log.Error(Category, $"no screenshot was written to {options.Screenshot}");
         if (!started) return ExitCodes.StartFailed;
         // A bounded run is a check (CI, reviews): errors inside the frames fail it.
@@ -70,6 +73,26 @@ internal static class WindowedRun
             return ExitCodes.Failed;
         }
         return ok ? ExitCodes.Ok : ExitCodes.Failed;
+    }
+
+    /// <summary>The run's one summary line, as a headless run prints it, with how the frames were paced.</summary>
+    private static void PrintSummary(GameApp app, DesktopHost host, LaunchOptions options, double wallMs)
+    {
+        var pacing = host.FrameTimes;
+        var summary = new Dictionary<string, object>
+        {
+            ["frames"] = host.Frames,
+            ["simSeconds"] = Math.Round(app.World.Time.Time, 3),
+            ["wallMs"] = Math.Round(wallMs, 1),
+            ["seed"] = options.Seed,
+            ["firstFrameMs"] = Math.Round(host.FirstFrameMs ?? 0, 1),
+            ["frameP50Ms"] = Math.Round(pacing.Percentile(50), 2),
+            ["frameP99Ms"] = Math.Round(pacing.Percentile(99), 2),
+            ["frameMaxMs"] = Math.Round(pacing.MaxMs, 2),
+            ["framesOver16_7Ms"] = pacing.OverBudget,
+        };
+        app.FillSummary(summary);
+        Console.WriteLine("summary " + System.Text.Json.JsonSerializer.Serialize(summary));
     }
 
     private static void DrawHud(DesktopHost host, string title)

@@ -84,6 +84,12 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Frames shown so far.</summary>
     public long Frames { get; private set; }
 
+    /// <summary>The time from each shown frame's start to the next one's (waiting for the refresh included): the frame pacing the player sees.</summary>
+    public FrameTimeStats FrameTimes { get; } = new();
+
+    /// <summary>Milliseconds from the start of the process until the first frame was shown; null before it.</summary>
+    public double? FirstFrameMs { get; private set; }
+
     /// <summary>Runs before each frame (work posted from other threads, for example).</summary>
     public Action? BeforeFrame { get; set; }
 
@@ -132,6 +138,7 @@ public sealed class DesktopHost : IDisposable
             double start = RL.GetTime();
             // The first frame has no measured duration yet; give it a nominal one.
             float dt = Frames == 0 ? 1f / _settings.TargetFps : (float)(start - previousStart);
+            if (Frames > 0) FrameTimes.Add((start - previousStart) * 1000.0);
             previousStart = start;
             if (dt > 0f) FramesPerSecond = FramesPerSecond <= 0f ? 1f / dt : FramesPerSecond + (1f / dt - FramesPerSecond) * 0.05f;
             if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
@@ -146,6 +153,7 @@ public sealed class DesktopHost : IDisposable
             BeforeFrame?.Invoke();
             _world.Step(dt * _speed);
             Frames++;
+            if (Frames == 1) FirstFrameMs = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             if (shoot) return Renderer.LastCaptureSucceeded == true;
             if (last) return screenshot == null;
             double left = 1.0 / _settings.TargetFps - (RL.GetTime() - start);

@@ -27,6 +27,9 @@ public sealed class LaunchOptions
     /// <summary>Unscaled seconds between the named screen first showing and its picture when --shot-after is not given.</summary>
     public const float DefaultShotAfter = 1f;
 
+    /// <summary>The most --seconds a run takes: as far as the game clock counts frames (see <see cref="Shoal.Hosting.HeadlessHost.MaxGameSeconds"/>).</summary>
+    public const double MaxSeconds = Shoal.Hosting.HeadlessHost.MaxGameSeconds;
+
     /// <summary>Run without a window, as fast as the CPU allows.</summary>
     public bool Headless { get; private set; }
 
@@ -120,6 +123,8 @@ public sealed class LaunchOptions
                     if (!cursor.TryValue(out value) ||
                         !float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !(s > 0) || !float.IsFinite(s))
                         return Fail(out error, cursor.Needs("a positive number"));
+                    // Past what the game clock counts a run would never end, or end at once; either way it is a typo.
+                    if (s > MaxSeconds) return Fail(out error, cursor.Needs("a number of seconds the game clock can count, at most 1e12"));
                     o.Seconds = s;
                     break;
                 case "--seed":

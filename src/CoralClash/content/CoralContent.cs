@@ -71,7 +71,6 @@ public sealed class CoralContent : IMatchTemplates
 
         PickupTemplates.RegisterPoolItems(t);
         ProjectileTemplates.Register(t);
-        ArenaLayers.Apply(Shoal.Physics.Physics2DSystem.Of(world).Settings);
     }
 
     // Every skill the catalogues name is made once here, so a kind the game cannot make fails the load, not a match.
@@ -87,10 +86,11 @@ public sealed class CoralContent : IMatchTemplates
     /// <summary>The catalogues the templates were made from.</summary>
     public Catalogues Catalogues { get; }
 
-    /// <summary>Registers every template of <paramref name="catalogues"/> with the world, and the match's skill maker, and returns the content.</summary>
+    /// <summary>Registers every template of <paramref name="catalogues"/> with the world, the match's skill maker and its layer matrix (<see cref="MatchLayers"/>), and returns the content.</summary>
     public static CoralContent Register(World world, Catalogues catalogues)
     {
         var content = new CoralContent(world, catalogues);
+        MatchLayers.Apply(Shoal.Physics.Physics2DSystem.Of(world).Settings);
         world.Services.Set(content);
         world.Services.Set<IMatchTemplates>(content);
         world.Services.Set<ISkillMaker>(new SkillMaker());

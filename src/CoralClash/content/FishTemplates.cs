@@ -24,7 +24,7 @@ internal static class FishTemplates
     public static void Build(GameObject obj, FishData data, bool boss, float scale)
     {
         obj.Tag = "Fish";
-        obj.Layer = ArenaLayers.FishBody;
+        obj.Layer = MatchLayers.Body;
         // Bosses are always computer fish: nothing but their template makes them.
         obj.AddComponent(new Fish
         {

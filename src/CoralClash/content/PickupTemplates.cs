@@ -66,6 +66,7 @@ internal static class PickupTemplates
     private static void AlgaeMagnet(GameObject obj)
     {
         obj.Tag = "Magnet";
+        obj.Layer = MatchLayers.Magnet;
         obj.AddComponent(new Magnet { type = Collectable.CollectableType.Algae, power = AlgaeMagnetPower });
         obj.AddComponent(new CircleCollider2D { Radius = AlgaeMagnetRadius });
         obj.AddComponent(Looks.Sprite("fx/AlgaeMagnet", 2f * AlgaeMagnetRadius, 2f * AlgaeMagnetRadius, 5));
@@ -74,6 +75,7 @@ internal static class PickupTemplates
     private static void Pickup(GameObject obj, Collectable pickup, string sprite, float radius, float size)
     {
         obj.Tag = "Collectable";
+        obj.Layer = MatchLayers.Pickup;
         obj.AddComponent(pickup);
         obj.AddComponent(new CircleCollider2D { Radius = radius });
         // The picture pulses on a child, so the trigger's shape never changes.

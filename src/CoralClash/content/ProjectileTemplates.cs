@@ -81,7 +81,7 @@ internal static class ProjectileTemplates
     private static T Begin<T>(GameObject obj, T projectile) where T : Puzzle.Projectile.Projectile
     {
         obj.Tag = "Projectile";
-        obj.Layer = ArenaLayers.Projectile;
+        obj.Layer = MatchLayers.Projectile;
         return obj.AddComponent(projectile);
     }
 

@@ -14,6 +14,7 @@ internal static class SwordTemplates
     public static void Build(GameObject obj, SwordStage stage)
     {
         obj.Tag = "Sword";
+        obj.Layer = MatchLayers.Blade;
         obj.AddComponent(new Sword());
         var look = Looks.Sprite(stage.sprite, stage.length, stage.width, BladeOrder);
         look.Pivot = new Vector2(0f, 0.5f);

@@ -18,6 +18,12 @@ public sealed class HeadlessHost
         FrameTime = frameTime;
     }
 
+    /// <summary>
+    /// The most game seconds <see cref="RunFor"/> takes. The game clock adds each frame's time to a double; beyond
+    /// this a 1/60 s frame is counted less exactly than to 1 %, and a run that long would never end anyway.
+    /// </summary>
+    public const double MaxGameSeconds = 1e12;
+
     /// <summary>Real seconds each frame lasts.</summary>
     public float FrameTime { get; }
 
@@ -56,16 +62,21 @@ public sealed class HeadlessHost
     /// <summary>
     /// Runs until <paramref name="gameSeconds"/> of game time have passed or <paramref name="stop"/> says so.
     /// While the time scale is 0, game time stands still; after four times the wanted real time the run ends anyway
-    /// with a warning, so a paused game cannot hang a headless run.
+    /// with a warning, so a paused game cannot hang a headless run. <paramref name="maxFrames"/>, when given, ends the
+    /// run after that many frames of this call whatever the game time says.
     /// </summary>
-    public void RunFor(float gameSeconds, Func<bool>? stop = null)
+    public void RunFor(float gameSeconds, Func<bool>? stop = null, long? maxFrames = null)
     {
+        if (!(gameSeconds >= 0) || gameSeconds > MaxGameSeconds)
+            throw new ArgumentOutOfRangeException(nameof(gameSeconds), gameSeconds, $"The game seconds must lie in 0..{MaxGameSeconds:0e0}.");
         double endTime = _world.Time.TimePrecise + gameSeconds;
-        long maxFrames = Frames + (long)Math.Ceiling(gameSeconds / FrameTime * 4) + 600;
+        long stallLimit = Frames + (long)Math.Ceiling(gameSeconds / FrameTime * 4.0) + 600;
+        long frameLimit = maxFrames is { } most ? Frames + Math.Max(0, most) : long.MaxValue;
         while (_world.Time.TimePrecise < endTime - 1e-9)
         {
             if (stop != null && stop()) return;
-            if (Frames >= maxFrames)
+            if (Frames >= frameLimit) return;
+            if (Frames >= stallLimit)
             {
                 _world.Log.Warn("Host", $"game time stalled at {_world.Time.Time:0.00} s (time scale {_world.Time.TimeScale}); ending the run after {Frames} frames");
                 return;

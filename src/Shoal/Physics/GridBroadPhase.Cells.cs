@@ -32,6 +32,8 @@ internal sealed partial class GridBroadPhase
         p.CellCount = n;
     }
 
+    private const int InitialCellMembers = 16;
+
     private void Unplace(int id)
     {
         ref var p = ref _proxies[id];
@@ -69,7 +71,9 @@ internal sealed partial class GridBroadPhase
         {
             if (_cellCount == _cells.Length) Array.Resize(ref _cells, _cells.Length * 2);
             ci = _cellCount++;
-            _cells[ci].Members = new int[4];
+            // Cell slots are reused wherever the crowd goes, each keeping its member array: room for a dense cell from
+            // the start saves every slot growing step by step as dense cells come to it, long into a match.
+            _cells[ci].Members = new int[InitialCellMembers];
         }
         _cells[ci].Key = key;
         _cellIndex.Add(key, ci);
