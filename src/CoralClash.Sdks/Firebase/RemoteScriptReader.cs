@@ -139,6 +139,8 @@ public static class RemoteScriptReader
     private static bool TryName<T>(string text, out T value) where T : struct, Enum
     {
         string plain = text.Replace("-", "", StringComparison.Ordinal).Replace("_", "", StringComparison.Ordinal);
+        // A plain "unavailable" names no reason: the catch-all unavailable status of the enumeration, where it has one.
+        if (string.Equals(plain, "unavailable", StringComparison.OrdinalIgnoreCase) && Enum.TryParse("UnavailableOther", out value)) return true;
         foreach (var name in Enum.GetNames<T>())
         {
             if (!string.Equals(name, plain, StringComparison.OrdinalIgnoreCase)) continue;

@@ -100,9 +100,15 @@ public sealed partial class TamoRemoteConfig
         });
     }
 
-    // No probe address configured means nothing to ask, as for the connectivity watch: the check passes.
+    // A device without a network fails at once; with one and no probe address configured there is nothing to ask,
+    // as for the connectivity watch: the check passes.
     private static void CheckInternet(Action<bool> done)
     {
+        if (!TamoServices.Platform.IsNetworkReachable)
+        {
+            done(false);
+            return;
+        }
         var domains = TamoCommonConfig.DomainsCheckInternet;
         if (domains.Length == 0)
         {

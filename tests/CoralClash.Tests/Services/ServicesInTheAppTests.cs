@@ -64,6 +64,25 @@ public sealed class ServicesInTheAppTests
         }
     }
 
+    [Theory]
+    [InlineData(null, true, "no-internet", true)]
+    [InlineData("{\"dependencies\":\"unavailable\"}", false, "skipped", false)]
+    public void Without_a_network_or_with_the_services_unavailable_the_match_plays_on_the_defaults(
+        string? remoteConfig, bool offline, string outcome, bool eventsSent)
+    {
+        using var run = new AppRun(GameScene.Name, remoteConfig: remoteConfig, offline: offline);
+        run.Host.RunFrames(10 * 60);
+        var summary = run.Summary();
+
+        Assert.Equal(outcome, summary["remoteFetch"]);
+        Assert.InRange((double)summary["fetchDoneSeconds"], 0.0, 1.0);
+        Assert.Equal(eventsSent, (int)summary["eventsLogged"] > 0);
+        Assert.NotNull(GameController.Instance);
+        Assert.True((int)summary["fishSpawned"] > 0);
+        Assert.Equal(0, summary["errors"]);
+        Assert.Equal(0, summary["loggedErrors"]);
+    }
+
     [Fact]
     public void Remote_values_from_the_file_reach_the_match_configuration()
     {

@@ -16,7 +16,8 @@ internal sealed class AppRun : IDisposable
 {
     private readonly string _root;
 
-    public AppRun(string? scene = null, int seed = 1, IReadOnlyDictionary<string, string>? assetOverrides = null, string? remoteConfig = null)
+    public AppRun(string? scene = null, int seed = 1, IReadOnlyDictionary<string, string>? assetOverrides = null, string? remoteConfig = null,
+        bool offline = false)
     {
         _root = Path.Combine(Path.GetTempPath(), "coralclash-app-" + Guid.NewGuid().ToString("N"));
         string? remoteFile = null;
@@ -42,6 +43,7 @@ internal sealed class AppRun : IDisposable
             Bot = true,
             Scene = scene,
             RemoteConfigFile = remoteFile,
+            Offline = offline,
             ConsoleLevel = LogLevel.Error,
             WallClock = new ManualWallClock(new DateTime(2026, 1, 5, 12, 0, 0, DateTimeKind.Utc)),
         });
