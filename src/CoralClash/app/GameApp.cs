@@ -71,6 +71,7 @@ public sealed class GameApp : IDisposable
 
         FishTrees.Install(World);
         GameScenes.RegisterAll(World, GameHud.Builder, settings.Bot, HighScoreView.Builder);
+        AppScenes.Register(World, new AppLaunch { Seed = settings.Seed, AdFill = settings.AdFill, Headless = settings.Headless });
     }
 
     /// <summary>
@@ -210,7 +211,27 @@ public sealed class GameApp : IDisposable
         Stats.Set(ErrorsName, World.ErrorCount);
         Stats.Set(LoggedErrorsName, _logged.Errors);
         Stats.Set(CrashReportsName, _logged.ErrorsIn(CrashReports.Category));
+        if (IsAppRun) FillAppFigures();
         Stats.FillSummary(summary);
+        if (IsAppRun && World.Services.Find<SceneTrail>() is { } trail)
+        {
+            summary[ScenesName] = trail.Scenes.ToArray();
+            summary[BootSecondsName] = trail.BootSeconds ?? -1;
+        }
+    }
+
+    /// <summary>The summary's names of the app run's figures.</summary>
+    public const string ScenesName = "scenes", BootSecondsName = "bootSeconds", LevelsCompletedName = "levelsCompleted", GemsName = "gems";
+
+    /// <summary>True when the run started the whole app (from Boot), not a bare scene.</summary>
+    public bool IsAppRun => Settings.Scene == AppScenes.Boot;
+
+    private void FillAppFigures()
+    {
+        if (!DataManager.HasInstance) return;
+        var user = DataManager.Instance.UserData;
+        Stats.Set(LevelsCompletedName, user.CurrentLevel);
+        Stats.Set(GemsName, (int)Math.Clamp(user.Gem, int.MinValue, int.MaxValue));
     }
 
     /// <summary>Closes the log file and cancels HTTP requests in flight.</summary>

@@ -27,6 +27,9 @@ public sealed class GameAppSettings
     /// <summary>The map the match plays, set in the game record in memory after it loads; null keeps the record's.</summary>
     public int? Map { get; init; }
 
+    /// <summary>Every ad format's fill rate (0..1) for the app's ad network; null keeps the settings' rates.</summary>
+    public float? AdFill { get; init; }
+
     /// <summary>True when the platform reports no network (the connectivity watch then sees an outage).</summary>
     public bool Offline { get; init; }
 
@@ -55,6 +58,7 @@ public sealed class GameAppSettings
             Bot = options.Bot,
             Map = options.Map,
             Offline = options.Offline,
+            AdFill = options.AdFill,
             SavePresetName = options.SavePresetName,
             // Headless, the calendar follows the simulation (the host moves it on by each frame's real time), so kill
             // streaks and real-time timers behave as in a 60 fps window however fast the run goes.

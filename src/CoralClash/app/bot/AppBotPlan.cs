@@ -14,5 +14,9 @@ public static class AppBotPlan
         .Row(UiShowcase.ScreenName,
             ("Play", 2f), ("Shop", 1f), ("Quit", 1f), ("Sound", 1f), ("Easy", 1f), ("Hard", 1f),
             ("List", 1f), ("Grid", 1f), ("Top/Settings", 2f), (BotPlan.Nothing, 1f))
-        .Row(UiShowcase.PopupName, ("BtnReset", 1f), ("BtnOk", 2f), ("BtnClose", 2f), (BotPlan.Nothing, 1f));
+        .Row(UiShowcase.PopupName, ("BtnReset", 1f), ("BtnOk", 2f), ("BtnClose", 2f), (BotPlan.Nothing, 1f))
+        // The interim end of a match: mostly straight into the next one, sometimes home first.
+        .Row(EndPanel.ScreenName, (EndPanel.ActionButton, 4f), (EndPanel.HomeButton, 1f))
+        // The interim home: play.
+        .Row(InterimHome.ScreenName, (InterimHome.PlayButton, 1f));
 }
