@@ -75,13 +75,14 @@ public sealed class GameApp : IDisposable
     }
 
     /// <summary>
-    /// The run's preferences store. The demo pilot and a built-in save play on a fresh store in memory: the player's
-    /// progress is left alone, and a bot run gives the same match for the same seed however often it is run. A run that
+    /// The run's preferences store. The demo pilot (unless a data folder is named for it) and a built-in save play on a
+    /// fresh store in memory: the player's progress is left alone, and a bot run gives the same match for the same seed
+    /// however often it is run; a bot given a data folder plays on the save there, run after run. A run that
     /// picks its map reads the player's save but writes nothing back, so the player's own choice of map stays as it was.
     /// </summary>
     private static IPreferences OpenPreferences(GameAppSettings settings, ILogger log)
     {
-        if (settings.Bot || settings.SavePresetName != null) return new MemoryPreferences();
+        if ((settings.Bot && !settings.DataDirGiven) || settings.SavePresetName != null) return new MemoryPreferences();
         var file = new JsonFilePreferences(settings.DataDir, settings.WallClock, log);
         return settings.Map != null ? new UnsavedPreferences(file) : file;
     }

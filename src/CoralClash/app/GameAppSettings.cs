@@ -24,6 +24,9 @@ public sealed class GameAppSettings
     /// <summary>True when the demo pilot steers the player's fish.</summary>
     public bool Bot { get; init; }
 
+    /// <summary>True when the data folder was named for the run: a bot run then plays on the save there instead of one in memory.</summary>
+    public bool DataDirGiven { get; init; }
+
     /// <summary>The map the match plays, set in the game record in memory after it loads; null keeps the record's.</summary>
     public int? Map { get; init; }
 
@@ -52,6 +55,7 @@ public sealed class GameAppSettings
         return new GameAppSettings
         {
             DataDir = options.DataDir ?? DefaultDataDir,
+            DataDirGiven = options.DataDir != null,
             Seed = options.Seed,
             Headless = options.Headless,
             Scene = options.Scene ?? Puzzle.GameScenes.Start,

@@ -12,7 +12,10 @@ public sealed class SceneBoot : BaseController
     private IEnumerator LoadLoading()
     {
         yield return new WaitForEndOfFrame();
-        var load = Shoal.Scenes.SceneManager.Of(World).LoadSceneAsync(AppScenes.Loading);
+        var scenes = Shoal.Scenes.SceneManager.Of(World);
+        // Nothing is streamed from disk here: the scenes are built by code in one frame, so a load takes one frame.
+        scenes.LoadingFrames = 1;
+        var load = scenes.LoadSceneAsync(AppScenes.Loading);
         while (!load.IsDone) yield return null;
     }
 }

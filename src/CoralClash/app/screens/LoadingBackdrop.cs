@@ -38,7 +38,7 @@ public static class LoadingBackdrop
         }
         if (swimmingFish)
         {
-            canvas.Image("Fish", "fish/3", Color.White).Anchor(AnchorPreset.MiddleLeft).Pos(-300f, -250f).Size(300f, 180f)
+            canvas.Image("Fish", "fish/3", Color.White).Anchor(AnchorPreset.MiddleLeft).Pos(260f, 60f).Size(300f, 180f)
                 .Add<Drift>(d => { d.Velocity = new Vector2(180f, 0f); d.Wrap = 2520f; d.Sway = 18f; });
         }
     }
