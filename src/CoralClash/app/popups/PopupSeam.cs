@@ -23,12 +23,16 @@ public class PopupSeam : Behaviour
     /// <summary>Runs when the popup closes.</summary>
     public Action? HideCallback;
 
+    /// <summary>How many times the slot was asked to show.</summary>
+    public int TimesShown { get; private set; }
+
     /// <summary>True while the slot is shown.</summary>
     public bool IsShown => GameObject.ActiveSelf;
 
     /// <summary>Shows the slot; <paramref name="hideCallback"/> runs when it closes.</summary>
     public virtual void Show(Action? hideCallback = null)
     {
+        TimesShown++;
         if (Kind == PopupSeamKind.LogOnly)
         {
             Log.Info("Popup", Name + " (not built yet)");
