@@ -21,8 +21,10 @@ internal static class HeadlessRun
         }
         if (options.Bot) app.StartBot();
         if (options.UiScript != null) Shoal.UI.UiScriptRunner.StartFile(app.World, options.UiScript);
-        if (options.Frames is { } frames && options.Seconds == null) host.RunFrames(frames);
-        else host.RunFor(options.Seconds ?? 60f);
+        // Ctrl+C or SIGTERM end the run early, through the same quit path and summary as its natural end.
+        using var signals = new QuitSignals();
+        if (options.Frames is { } frames && options.Seconds == null) RunFrames(host, frames, signals);
+        else host.RunFor(options.Seconds ?? 60f, () => signals.Requested);
         app.Quit();
 
         var summary = new Dictionary<string, object>
@@ -35,5 +37,10 @@ internal static class HeadlessRun
         app.FillSummary(summary);
         Console.WriteLine("summary " + JsonSerializer.Serialize(summary));
         return ExitCodes.Ok;
+    }
+
+    private static void RunFrames(HeadlessHost host, int frames, QuitSignals signals)
+    {
+        for (int i = 0; i < frames && !signals.Requested; i++) host.Step();
     }
 }
