@@ -30,7 +30,7 @@ public static class InterimHome
         var ui = new UiBuilder(world);
         var canvas = ui.Canvas(ScreenName, sortingOrder: 10);
         canvas.Layer(UiLayerKind.Screen, onBack: static () => { });
-        LoadingBackdrop.Build(canvas, swimmingFish: true);
+        LoadingBackdrop.Build(canvas, swimmingFish: true, fishY: 440f);
         LoadingBackdrop.Title(canvas, 220f);
         var panel = canvas.Panel("Panel", color: Navy with { A = 0.82f }).Anchor(AnchorPreset.Center).Pos(0f, 170f).Size(900f, 420f);
         panel.Label("Status", StatusText(data.SaveGameData.level, data.UserData.Gem), 52f).Anchor(AnchorPreset.TopCenter).Pos(0f, 60f).Size(860f, 80f);

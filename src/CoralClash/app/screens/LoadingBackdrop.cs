@@ -17,8 +17,8 @@ public static class LoadingBackdrop
     private static readonly Color Gold = Color.FromHex("#FFD23F");
     private static readonly Color Navy = Color.FromHex("#0A2342");
 
-    /// <summary>Fills <paramref name="canvas"/> with the water, the rays, the bubbles and (when asked) the swimming fish.</summary>
-    public static void Build(UiNode canvas, bool swimmingFish)
+    /// <summary>Fills <paramref name="canvas"/> with the water, the rays, the bubbles and (when asked) the fish swimming across at <paramref name="fishY"/> below the middle.</summary>
+    public static void Build(UiNode canvas, bool swimmingFish, float fishY = 130f)
     {
         canvas.Image("Water", "map/0/bg", Color.White, raycastTarget: true, preserveAspect: false).Anchor(AnchorPreset.StretchAll);
         var rays = canvas.Empty("Rays").Anchor(AnchorPreset.StretchAll);
@@ -38,7 +38,7 @@ public static class LoadingBackdrop
         }
         if (swimmingFish)
         {
-            canvas.Image("Fish", "fish/3", Color.White).Anchor(AnchorPreset.MiddleLeft).Pos(260f, 60f).Size(300f, 180f)
+            canvas.Image("Fish", "fish/3", Color.White).Anchor(AnchorPreset.MiddleLeft).Pos(260f, fishY).Size(300f, 180f)
                 .Add<Drift>(d => { d.Velocity = new Vector2(180f, 0f); d.Wrap = 2520f; d.Sway = 18f; });
         }
     }
