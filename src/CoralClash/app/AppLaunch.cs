@@ -11,4 +11,7 @@ public sealed class AppLaunch
 
     /// <summary>True when no window is shown: ads are then closed by a scripted viewer.</summary>
     public bool Headless { get; init; }
+
+    /// <summary>True when the bot plays: in the window too, a scripted viewer then closes the ads as a player would.</summary>
+    public bool Bot { get; init; }
 }

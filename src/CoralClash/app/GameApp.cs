@@ -71,7 +71,7 @@ public sealed class GameApp : IDisposable
 
         FishTrees.Install(World);
         GameScenes.RegisterAll(World, GameHud.Builder, settings.Bot, HighScoreView.Builder);
-        AppScenes.Register(World, new AppLaunch { Seed = settings.Seed, AdFill = settings.AdFill, Headless = settings.Headless });
+        AppScenes.Register(World, new AppLaunch { Seed = settings.Seed, AdFill = settings.AdFill, Headless = settings.Headless, Bot = settings.Bot });
     }
 
     /// <summary>

@@ -138,12 +138,20 @@ public sealed class LoadingController : BaseController
     private IEnumerator AdWait(bool appOpen)
     {
         float waited = 0f;
+        var colour = loadingText?.Color ?? default;
         while (waited < AdWaitSeconds && !Advertisements.IsStartupAdReady(appOpen))
         {
-            if (loadingText != null) loadingText.Value = WaitingText;
+            // The bar stays full and the waiting text pulses, so the wait does not look like a hang.
+            if (sliderBar != null) sliderBar.Value = 1f;
+            if (loadingText != null)
+            {
+                loadingText.Value = WaitingText;
+                loadingText.Color = colour with { A = colour.A * (0.55f + 0.45f * MathF.Abs(MathF.Cos(waited * 3f))) };
+            }
             yield return null;
             waited += Time.DeltaTime;
         }
+        if (loadingText != null) loadingText.Color = colour;
         ShowStartupAd(appOpen);
     }
 

@@ -46,8 +46,8 @@ public partial class MainController
             var settings = AdNetworkSettings.Load(store, Log, Launch.AdFill);
             network = SimulatedAdNetwork.Install(World, settings, Launch.Seed);
         }
-        // Headless nobody can press the ad's close button: a scripted viewer does, as a player would.
-        if (Launch.Headless && network.Viewer == null) network.Viewer = new ScriptedAdViewer(network.Settings.ViewerWatchChance, network.Seed);
+        // Headless nobody can press the ad's close button, and a bot plays no ad: a scripted viewer closes them as a player would.
+        if ((Launch.Headless || Launch.Bot) && network.Viewer == null) network.Viewer = new ScriptedAdViewer(network.Settings.ViewerWatchChance, network.Seed);
         if (!network.IsInitialized) network.Initialize();
         _adsController = new OskMobileAdImplement(network);
         Advertisements.Use(_adsController);

@@ -168,8 +168,12 @@ public partial class MainController : BaseController, IMatchApp
         LevelSceneManager?.LevelComplete();
     }
 
-    /// <summary>Remembers the open match.</summary>
-    void IMatchApp.AttachMatch(GameController game) => Game = game;
+    /// <summary>Remembers the open match and its frame-rate display.</summary>
+    void IMatchApp.AttachMatch(GameController game)
+    {
+        Game = game;
+        fpsDisplay = World.FindObjectOfType<FPSDisplay>(includeInactive: true);
+    }
 
     /// <summary>Sent to the background: the game record is stored. Coming back does nothing.</summary>
     protected override void OnApplicationPause(bool paused)
