@@ -63,9 +63,6 @@ public sealed class AppBench : IBenchmark
 
     private static (int, long) Snapshot(GameApp app)
     {
-        if (Environment.GetEnvironmentVariable("APPBENCH_TYPES") != null)
-            foreach (var g in app.World.FindObjectsOfType<Shoal.Core.Behaviour>(includeInactive: true).GroupBy(b => b.GetType().Name + " " + b.GameObject.Scene?.Name).OrderByDescending(g => g.Count()).Take(12))
-                Console.WriteLine($"  {g.Count(),5} {g.Key}");
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
