@@ -83,8 +83,7 @@ public static class AppScenes
         var version = canvas.Label("Version", "v" + CONST.VERSION_NAME, 32f, UiAlignment.MiddleRight)
             .Anchor(AnchorPreset.BottomRight).Pos(-40f, -30f).Size(400f, 50f).Get<Text>();
         version.Color = Color.FromHex("#BFE6F2");
-        var loading = canvas.GameObject.AddComponent(new LoadingController { loadingText = text, sliderBar = bar.Get<Slider>() });
-        _ = loading;
+        canvas.GameObject.AddComponent(new LoadingController { loadingText = text, sliderBar = bar.Get<Slider>() });
     }
 
     private static void BuildTutorial(World world)

@@ -35,7 +35,8 @@ public abstract class BaseController : Behaviour
     }
 
     /// <summary>Whether enough game time has passed since the last native interstitial for another.</summary>
-    public static bool CanShowNativeinter(float now) => now - timeShowNativeInter >= GameConfig.Instance.intervalBetweenNativeInter;
+    public static bool CanShowNativeinter() =>
+        (State.World?.Time.Time ?? 0f) - timeShowNativeInter >= GameConfig.Instance.intervalBetweenNativeInter;
 
     /// <summary>Lets <see cref="MainController"/> search <paramref name="world"/> when its cache is empty.</summary>
     protected static void RememberWorld(World world) => State.World = world;
