@@ -8,7 +8,7 @@ namespace CoralClash.Desktop;
 /// </summary>
 internal sealed class QuitSignals : IDisposable
 {
-    private readonly PosixSignalRegistration? _term;
+    private readonly PosixSignalRegistration? _term, _interrupt;
     private volatile bool _requested;
 
     public QuitSignals()
@@ -16,15 +16,13 @@ internal sealed class QuitSignals : IDisposable
         Console.CancelKeyPress += OnCancel;
         try
         {
-            _term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
-            {
-                context.Cancel = true;
-                _requested = true;
-            });
+            _term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+            // Ctrl+C arrives as SIGINT; without a terminal the console's cancel event may never see it.
+            _interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         }
         catch (PlatformNotSupportedException)
         {
-            _term = null;
+            _term = _interrupt = null;
         }
     }
 
@@ -35,6 +33,13 @@ internal sealed class QuitSignals : IDisposable
     {
         Console.CancelKeyPress -= OnCancel;
         _term?.Dispose();
+        _interrupt?.Dispose();
+    }
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _requested = true;
     }
 
     private void OnCancel(object? sender, ConsoleCancelEventArgs e)
