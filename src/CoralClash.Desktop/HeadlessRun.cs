@@ -21,9 +21,11 @@ internal static class HeadlessRun
         }
         if (options.Bot) app.StartBot();
         if (options.UiScript != null) Shoal.UI.UiScriptRunner.StartFile(app.World, options.UiScript);
-        // --frames is the most frames whatever --seconds says; alone it is the whole run.
-        if (options.Frames is { } frames && options.Seconds == null) host.RunFrames(frames);
-        else host.RunFor(options.Seconds ?? 60f, maxFrames: options.Frames);
+        // Ctrl+C or SIGTERM end the run early, through the same quit path and summary as its natural end; --frames is
+        // the most frames whatever --seconds says, and alone it is the whole run.
+        using var signals = new QuitSignals();
+        if (options.Frames is { } frames && options.Seconds == null) RunFrames(host, frames, signals);
+        else host.RunFor(options.Seconds ?? 60f, () => signals.Requested, maxFrames: options.Frames);
         app.Quit();
 
         var summary = new Dictionary<string, object>
@@ -36,5 +38,10 @@ internal static class HeadlessRun
         app.FillSummary(summary);
         Console.WriteLine("summary " + JsonSerializer.Serialize(summary));
         return ExitCodes.Ok;
+    }
+
+    private static void RunFrames(HeadlessHost host, int frames, QuitSignals signals)
+    {
+        for (int i = 0; i < frames && !signals.Requested; i++) host.Step();
     }
 }

@@ -57,7 +57,8 @@ internal static class WindowedRun
         float? seconds = options.Seconds;
         // A picture timed by a screen is taken a while after it first shows; a screen that never shows ends the run.
         var cue = options.ShotScreen is { } shotScreen ? new ShotCue(world, shotScreen, options.ShotAfter ?? LaunchOptions.DefaultShotAfter) : null;
-        Func<bool> stop = () => app.QuitRequested || (seconds != null && world.Time.Time >= seconds) || cue?.GaveUp == true;
+        using var signals = new QuitSignals();
+        Func<bool> stop = () => app.QuitRequested || signals.Requested || (seconds != null && world.Time.Time >= seconds) || cue?.GaveUp == true;
         long startedAt = System.Diagnostics.Stopwatch.GetTimestamp();
         bool ok = host.Run(options.Frames, options.Screenshot, stop, cue != null ? cue.IsDue : null);
         double wallMs = System.Diagnostics.Stopwatch.GetElapsedTime(startedAt).TotalMilliseconds;

@@ -7,7 +7,7 @@ namespace TamoToolKit;
 /// yet, so by default none is ever ready and a show request fails at once; the ad bridge (or a test) plugs its
 /// rewarded videos in with <see cref="Use"/>.
 /// </summary>
-public static class Advertisements
+public static partial class Advertisements
 {
     private static IRewardedVideos? Rewarded => GameSession.Current.Find<IRewardedVideos>();
 

@@ -11,7 +11,7 @@ namespace TamoToolKit;
 /// match's <see cref="IRewardedVideos"/> (<c>Advertisements.Use(bridge)</c>) it makes shields and ad fish pay through
 /// the rewarded video: paid only when it was watched to the end.
 /// </summary>
-public sealed class OskMobileAdImplement : IRewardedVideos, IDisposable
+public sealed partial class OskMobileAdImplement : IRewardedVideos, IDisposable
 {
     /// <summary>The toast shown when a rewarded video is asked for and none is ready.</summary>
     public const string NotReadyToast = "Video is not ready yet";

@@ -76,16 +76,18 @@ public sealed class GameApp : IDisposable
         GameScenes.RegisterAll(World, GameHud.Builder, settings.Bot, HighScoreView.Builder);
         if (settings.Lab) MatchLab.Install(World);
         if (settings.Page is { } page) World.Services.Set(new GalleryOpening(page - 1));
+        AppScenes.Register(World, new AppLaunch { Seed = settings.Seed, AdFill = settings.AdFill, Headless = settings.Headless, Bot = settings.Bot });
     }
 
     /// <summary>
-    /// The run's preferences store. The demo pilot and a built-in save play on a fresh store in memory: the player's
-    /// progress is left alone, and a bot run gives the same match for the same seed however often it is run. A run that
+    /// The run's preferences store. The demo pilot (unless a data folder is named for it) and a built-in save play on a
+    /// fresh store in memory: the player's progress is left alone, and a bot run gives the same match for the same seed
+    /// however often it is run; a bot given a data folder plays on the save there, run after run. A run that
     /// picks its map reads the player's save but writes nothing back, so the player's own choice of map stays as it was.
     /// </summary>
     private static IPreferences OpenPreferences(GameAppSettings settings, ILogger log)
     {
-        if (settings.Bot || settings.SavePresetName != null) return new MemoryPreferences();
+        if ((settings.Bot && !settings.DataDirGiven) || settings.SavePresetName != null) return new MemoryPreferences();
         var file = new JsonFilePreferences(settings.DataDir, settings.WallClock, log);
         return settings.Map != null ? new UnsavedPreferences(file) : file;
     }
@@ -222,8 +224,28 @@ public sealed class GameApp : IDisposable
         Stats.Set(ErrorsName, World.ErrorCount);
         Stats.Set(LoggedErrorsName, _logged.Errors);
         Stats.Set(CrashReportsName, _logged.ErrorsIn(CrashReports.Category));
+        if (IsAppRun) FillAppFigures();
         Stats.FillSummary(summary);
         ServicesStart.NumberFetchTime(summary);
+        if (IsAppRun && World.Services.Find<SceneTrail>() is { } trail)
+        {
+            summary[ScenesName] = trail.Scenes.ToArray();
+            summary[BootSecondsName] = trail.BootSeconds ?? -1;
+        }
+    }
+
+    /// <summary>The summary's names of the app run's figures.</summary>
+    public const string ScenesName = "scenes", BootSecondsName = "bootSeconds", LevelsCompletedName = "levelsCompleted", GemsName = "gems";
+
+    /// <summary>True when the run started the whole app (from Boot), not a bare scene.</summary>
+    public bool IsAppRun => Settings.Scene == AppScenes.Boot;
+
+    private void FillAppFigures()
+    {
+        if (!DataManager.HasInstance) return;
+        var user = DataManager.Instance.UserData;
+        Stats.Set(LevelsCompletedName, user.CurrentLevel);
+        Stats.Set(GemsName, (int)Math.Clamp(user.Gem, int.MinValue, int.MaxValue));
     }
 
     /// <summary>Closes the log file and cancels HTTP requests in flight.</summary>

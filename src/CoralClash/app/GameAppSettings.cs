@@ -24,8 +24,14 @@ public sealed class GameAppSettings
     /// <summary>True when the demo pilot steers the player's fish.</summary>
     public bool Bot { get; init; }
 
+    /// <summary>True when the data folder was named for the run: a bot run then plays on the save there instead of one in memory.</summary>
+    public bool DataDirGiven { get; init; }
+
     /// <summary>The map the match plays, set in the game record in memory after it loads; null keeps the record's.</summary>
     public int? Map { get; init; }
+
+    /// <summary>Every ad format's fill rate (0..1) for the app's ad network; null keeps the settings' rates.</summary>
+    public float? AdFill { get; init; }
 
     /// <summary>True when the platform reports no network (the connectivity watch then sees an outage).</summary>
     public bool Offline { get; init; }
@@ -58,12 +64,14 @@ public sealed class GameAppSettings
         return new GameAppSettings
         {
             DataDir = options.DataDir ?? DefaultDataDir,
+            DataDirGiven = options.DataDir != null,
             Seed = options.Seed,
             Headless = options.Headless,
             Scene = options.Scene ?? Puzzle.GameScenes.Start,
             Bot = options.Bot,
             Map = options.Map,
             Offline = options.Offline,
+            AdFill = options.AdFill,
             SavePresetName = options.SavePresetName,
             RemoteConfigFile = options.RemoteConfig,
             Lab = options.Lab,

@@ -10,7 +10,8 @@ public sealed class LaunchOptions
         "usage: CoralClash.Desktop [--headless] [--seconds S] [--seed N] [--data-dir DIR] [--scene NAME]\n" +
         "                          [--size WxH] [--frames N] [--screenshot FILE.png] [--bot] [--export-sounds DIR]\n" +
         "                          [--ui-script FILE] [--map N] [--offline] [--speed N] [--save-preset NAME]\n" +
-        "                          [--shot-screen NAME [--shot-after S]] [--remote-config FILE] [--lab] [--page N]";
+        "                          [--shot-screen NAME [--shot-after S]] [--remote-config FILE] [--lab] [--page N]\n" +
+        "                          [--ad-fill F]";
 
     /// <summary>The window size when none is asked for.</summary>
     public const int DefaultWidth = 1280, DefaultHeight = 720;
@@ -92,6 +93,9 @@ public sealed class LaunchOptions
 
     /// <summary>The remote values file the app services read at each fetch (default: remote-config.json in the data folder).</summary>
     public string? RemoteConfig { get; private set; }
+
+    /// <summary>Every ad format's fill rate (0..1) in the app's ad network; null keeps the settings' rates.</summary>
+    public float? AdFill { get; private set; }
 
     /// <summary>Parses the arguments; on a bad one returns null and a one-line reason.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -196,6 +200,12 @@ public sealed class LaunchOptions
                 case "--remote-config":
                     if (!cursor.TryValue(out value)) return Fail(out error, cursor.Needs("a remote values file"));
                     o.RemoteConfig = value;
+                    break;
+                case "--ad-fill":
+                    if (!cursor.TryValue(out value) ||
+                        !float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var fill) || !(fill >= 0f && fill <= 1f))
+                        return Fail(out error, cursor.Needs("a fill rate from 0 to 1"));
+                    o.AdFill = fill;
                     break;
                 default:
                     return Fail(out error, $"unknown option '{cursor.Option}'");

@@ -10,12 +10,15 @@ public static class GameScenes
     /// <summary>The scene showing every UI widget on one screen.</summary>
     public const string UiShowcaseName = "UiShowcase";
 
-    /// <summary>The scene a run opens when none is named, headless or in the window: a match.</summary>
-    public const string Start = GameScene.Name;
+    /// <summary>The app's start-up scenes (registered by the app).</summary>
+    public const string BootName = "Boot", LoadingName = "Loading", TutorialName = "TutorialScene", HomeName = "Home";
+
+    /// <summary>The scene a run opens when none is named, headless or in the window: the app's boot.</summary>
+    public const string Start = BootName;
 
     /// <summary>The scene names, in ordinal order.</summary>
     public static IReadOnlyList<string> Names { get; } =
-        new[] { AdLabScene.Name, ContactDemoScene.Name, GalleryScene.Name, GameScene.Name, MatchEndPreviewScene.Name, RankingPreviewScene.Name, TamoCommonPreviewScene.Name, UiShowcaseName };
+        new[] { AdLabScene.Name, BootName, ContactDemoScene.Name, GalleryScene.Name, GameScene.Name, HomeName, LoadingName, MatchEndPreviewScene.Name, RankingPreviewScene.Name, TamoCommonPreviewScene.Name, TutorialName, UiShowcaseName };
 
     /// <summary>
     /// Registers every scene with the world's scene manager; <paramref name="hud"/> builds a match's HUD,

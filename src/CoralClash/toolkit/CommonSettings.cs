@@ -37,6 +37,8 @@ public sealed class CommonSettings
     public string[] DomainsCheckInternet = Array.Empty<string>();
     /// <summary>Text a probe page must show in its first 80 characters; empty accepts any successful answer.</summary>
     public string ProbeMarker = "";
+    /// <summary>The game's store page (https); empty by default, when "rate us" has nowhere to go.</summary>
+    public string StorePageUrl = "";
 
     /// <summary>
     /// Reads the asset through <see cref="TamoServices.AssetText"/>. A missing or damaged asset gives the defaults and
@@ -103,6 +105,7 @@ public sealed class CommonSettings
         CustomNameBuild ??= "";
         CustomPathBuild ??= "";
         ProbeMarker ??= "";
+        StorePageUrl ??= "";
         DomainsCheckInternet = DomainsCheckInternet == null
             ? Array.Empty<string>()
             : Array.FindAll(DomainsCheckInternet, d => !string.IsNullOrWhiteSpace(d));

@@ -28,6 +28,9 @@ public sealed class RendererRegistry : IWorldSystem
     internal void Add(Renderer2D r)
     {
         if (r.RegistryIndex >= 0) return;
+        // Without a window nothing collects the renderers to draw them, so the holes are closed here once they
+        // are most of the list.
+        if (_holes > 64 && _holes * 2 > _renderers.Count) Compact();
         r.RegistryIndex = _renderers.Count;
         _renderers.Add(r);
     }

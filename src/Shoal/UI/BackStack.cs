@@ -34,9 +34,22 @@ public sealed class BackStack
     {
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(onBack);
+        // Handlers of destroyed owners are otherwise dropped only when the back key is asked; a run that never asks
+        // would keep every one (and all its owner's scene) alive.
+        DropDestroyed();
         var handler = new BackHandler(this, owner, layer, onBack);
         _handlers.Add(handler);
         return handler;
+    }
+
+    private void DropDestroyed()
+    {
+        for (int i = _handlers.Count - 1; i >= 0; i--)
+        {
+            if (!_handlers[i].Owner.IsDestroyed) continue;
+            _handlers[i].IsRegistered = false;
+            _handlers.RemoveAt(i);
+        }
     }
 
     /// <summary>Takes a handler off the stack; false when it was not on it.</summary>

@@ -80,6 +80,10 @@ public class LaunchOptionsTests
     [InlineData("--page", "0", "--page")]
     [InlineData("--page", "two", "--page")]
     [InlineData("--lab", "--headless", "--bot")]
+    [InlineData("--ad-fill", "1.5", "--ad-fill")]
+    [InlineData("--ad-fill", "-0.1", "--ad-fill")]
+    [InlineData("--ad-fill", "NaN", "--ad-fill")]
+    [InlineData("--ad-fill", "half", "--ad-fill")]
     public void Bad_values_are_refused_with_a_reason_naming_the_option(string option, string value, string named)
     {
         Assert.Null(LaunchOptions.Parse(new[] { option, value }, out var error));
@@ -172,5 +176,16 @@ public class LaunchOptionsTests
     {
         Assert.Null(LaunchOptions.Parse(new[] { "--export-sounds", "out", "--screenshot", "a.png" }, out var error));
         Assert.Contains("--export-sounds", error);
+    }
+
+    [Theory]
+    [InlineData("0", 0f)]
+    [InlineData("1", 1f)]
+    [InlineData("0.25", 0.25f)]
+    public void The_ad_fill_reaches_the_app_settings(string value, float fill)
+    {
+        var options = LaunchOptions.Parse(new[] { "--headless", "--ad-fill", value }, out var error);
+        Assert.Null(error);
+        Assert.Equal(fill, GameAppSettings.From(options!).AdFill);
     }
 }

@@ -26,6 +26,7 @@ public class SceneChoiceTests
     {
         var world = new World();
         GameScenes.RegisterAll(world, GameHud.Builder);
+        AppScenes.Register(world, new AppLaunch());
 
         var scenes = SceneManager.Of(world);
         Assert.Equal(GameScenes.Names, scenes.SceneNames);

@@ -17,7 +17,7 @@ internal sealed class AppRun : IDisposable
     private readonly string _root;
 
     public AppRun(string? scene = null, int seed = 1, IReadOnlyDictionary<string, string>? assetOverrides = null, string? remoteConfig = null,
-        bool offline = false)
+        bool offline = false, Action<GameApp>? beforeStart = null)
     {
         _root = Path.Combine(Path.GetTempPath(), "coralclash-app-" + Guid.NewGuid().ToString("N"));
         string? remoteFile = null;
@@ -48,6 +48,7 @@ internal sealed class AppRun : IDisposable
             WallClock = new ManualWallClock(new DateTime(2026, 1, 5, 12, 0, 0, DateTimeKind.Utc)),
         });
         Host = new HeadlessHost(App.World) { BeforeFrame = App.BeforeFrame, Calendar = App.Settings.WallClock as ManualWallClock };
+        beforeStart?.Invoke(App);
         App.Start();
     }
 

@@ -67,6 +67,22 @@ public class BackStackTests
     }
 
     [Fact]
+    public void Handlers_of_destroyed_owners_go_at_the_next_push_even_when_back_is_never_pressed()
+    {
+        var f = new UiFixture();
+        var stack = BackStack.Of(f.World);
+        for (int i = 0; i < 5; i++)
+        {
+            var match = f.World.CreateObject("Match" + i).AddComponent<Match>();
+            stack.Push(match, UiLayerKind.Hud, () => { });
+            f.World.DestroyImmediate(match.GameObject);
+        }
+        var last = f.World.CreateObject("Last").AddComponent<Match>();
+        stack.Push(last, UiLayerKind.Hud, () => { });
+        Assert.Equal(new[] { "Last" }, stack.Handlers.Select(h => h.Owner.Name));
+    }
+
+    [Fact]
     public void Esc_and_pad_B_from_the_input_service_go_back_once_per_press()
     {
         var n = new NavFixture();

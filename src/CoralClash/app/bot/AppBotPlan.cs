@@ -16,5 +16,9 @@ public static class AppBotPlan
             ("List", 1f), ("Grid", 1f), ("Top/Settings", 2f), (BotPlan.Nothing, 1f))
         .Row(UiShowcase.PopupName, ("BtnReset", 1f), ("BtnOk", 2f), ("BtnClose", 2f), (BotPlan.Nothing, 1f))
         // The revive offer: mostly take it (also with no ad ready, the toast path), sometimes decline, now and then wait.
-        .Row(MatchEndHud.RevivePanelName, ("btnRevive", 70f), ("btnSkip", 20f), (BotPlan.Nothing, 10f));
+        .Row(MatchEndHud.RevivePanelName, ("btnRevive", 70f), ("btnSkip", 20f), (BotPlan.Nothing, 10f))
+        // The interim end of a match: mostly straight into the next one, sometimes home first.
+        .Row(EndPanel.ScreenName, (EndPanel.ActionButton, 4f), (EndPanel.HomeButton, 1f))
+        // The interim home: play.
+        .Row(InterimHome.ScreenName, (InterimHome.PlayButton, 1f));
 }

@@ -1,0 +1,81 @@
+using Shoal.Diagnostics;
+using Consts;
+using CoralClash.Sdks.MaxSdk;
+using Shoal.Resources;
+using Shoal.Tweening;
+using TamoToolKit;
+
+namespace Controllers;
+
+public partial class MainController
+{
+    /// <summary>Real seconds the start-up waits for the remote fetch before it goes on with the defaults.</summary>
+    public const float FetchGiveUpSeconds = 10f;
+
+    private bool _pluginsStarted;
+
+    /// <summary>True once the remote fetch was handled and the ads started.</summary>
+    public bool PluginsStarted => _pluginsStarted;
+
+    /// <summary>
+    /// The remote fetch is over: the remote values apply, the app-open draw is made, the ads start (the bridge over
+    /// the ad network, the fade layer as the toolkit loading popup's cover), then the loading screen loads on.
+    /// Runs once.
+    /// </summary>
+    public void InitPluginsAfterRemoteFetchDone()
+    {
+        if (_pluginsStarted) return;
+        _pluginsStarted = true;
+        // The remote values are already in the configuration: the services apply them as the fetch ends.
+        var config = GameConfig.Instance;
+        var selector = randomSelector ??= new ProportionalRandomSelector<int>(World.Random, Log);
+        selector.AddPercentageItem(0, config.aoaRate);
+        selector.AddPercentageItem(1, 100 - config.aoaRate);
+        AoaRateIvailable = selector.SelectItem() == 0;
+        StartAds();
+        LoadingController.instance?.LoadGame();
+    }
+
+    /// <summary>Creates the ad bridge over the run's ad network (installed and initialised here when missing) and hooks the fade layer.</summary>
+    private void StartAds()
+    {
+        var network = SimulatedAdNetwork.Find(World);
+        if (network == null)
+        {
+            var store = World.Services.Find<IResourceStore>() ?? new ResourceStore(Log);
+            var settings = AdNetworkSettings.Load(store, Log, Launch.AdFill);
+            network = SimulatedAdNetwork.Install(World, settings, Launch.Seed);
+        }
+        // Headless nobody can press the ad's close button, and a bot plays no ad: a scripted viewer closes them as a player would.
+        if ((Launch.Headless || Launch.Bot) && network.Viewer == null) network.Viewer = new ScriptedAdViewer(network.Settings.ViewerWatchChance, network.Seed);
+        if (!network.IsInitialized) network.Initialize();
+        _adsController = new OskMobileAdImplement(network);
+        Advertisements.Use(_adsController);
+        AdRunCounts.Install(World, network);
+
+        var loading = TamoCommon.UI.PopupLoading;
+        if (FadeController.instance is { } fade)
+        {
+            loading.actionCustomAdLoading = fade.ShowFadeLoading;
+            loading.actionHideCustomLoading = fade.HideFadeLoading;
+        }
+    }
+
+    /// <summary>With no fetch signal in <see cref="FetchGiveUpSeconds"/> of real time, one warning and the defaults.</summary>
+    private void WatchFetch()
+    {
+        TweenSystem.Of(World).DelayedCall(FetchGiveUpSeconds, () =>
+        {
+            if (IsDestroyed || TamoFirebase.RemoteConfig is not { IsFetchDone: false } remote) return;
+            Log.Warn(Category, "the remote fetch did not report done in " + FetchGiveUpSeconds + " s; going on with the defaults");
+            remote.SetFetchDone();
+        }, realTime: true);
+    }
+
+    /// <summary>The debug tools: the log overlay only when neither debug switch is set; the frame-rate display's visibility.</summary>
+    private void SetUpDebugTools()
+    {
+        if (IngameDebugLog != null) IngameDebugLog.SetActive(!TamoCommonConst.DisableAllDebugMode && !TamoCommonConst.DisableInGameDebug);
+        fpsDisplay?.UpdateVisible();
+    }
+}

@@ -1,0 +1,63 @@
+using Controllers;
+using CoralClash.Tests.Support;
+using Puzzle;
+using Shoal.Input;
+using Shoal.Scenes;
+using Shoal.UI;
+
+namespace CoralClash.Tests.App.Boot;
+
+/// <summary>The interim end panel and home of an app run: a level counted at the end, then the next match straight or through home.</summary>
+public sealed class EndPanelTests
+{
+    private static AppRun EndFirstMatch()
+    {
+        var run = new AppRun(AppScenes.Boot);
+        run.Host.RunFor(2f);
+        var game = BaseController.MainController!.Game!;
+        game.Victory();
+        run.Host.RunFor(2f);
+        return run;
+    }
+
+    private static string Active(AppRun run) => SceneManager.Of(run.App.World).ActiveScene.Name;
+
+    [Fact]
+    public void A_finished_match_counts_a_level_and_Play_again_starts_the_next()
+    {
+        using var run = EndFirstMatch();
+        var world = run.App.World;
+        Assert.False(GameInfo.IsPlaying);
+        Assert.Equal(1, BaseController.MainController!.LevelSceneManager!.CurrentLevel);
+        var layer = world.FindObjectOfType<UiLayer>()!;
+        Assert.Equal(EndPanel.ScreenName, layer.Name);
+        Assert.Equal(EndPanel.ActionButton, layer.Primary!.Name);
+
+        // The back key does nothing on it: no pause, no reload.
+        UiDriver.Of(world).Key(Key.Escape);
+        run.Host.Step();
+        Assert.NotNull(world.FindObjectOfType<UiLayer>());
+
+        Assert.True(UiDriver.Of(world).Press(EndPanel.ActionButton).Pressed);
+        run.Host.RunFor(0.5f);
+        Assert.Equal(GameScene.Name, Active(run));
+        Assert.True(GameInfo.IsPlaying);
+    }
+
+    [Fact]
+    public void Home_shows_the_rank_and_gems_and_Play_starts_a_match()
+    {
+        using var run = EndFirstMatch();
+        var world = run.App.World;
+        Assert.True(UiDriver.Of(world).Press(EndPanel.HomeButton).Pressed);
+        run.Host.RunFor(0.5f);
+        Assert.Equal(AppScenes.Home, Active(run));
+        var status = world.FindObjectsOfType<Text>().Single(t => t.Name == "Status");
+        Assert.Equal(InterimHome.StatusText(DataManager.Instance.SaveGameData.level, DataManager.Instance.UserData.Gem), status.Value);
+        Assert.Equal(InterimHome.PlayButton, world.FindObjectOfType<UiLayer>()!.Primary!.Name);
+
+        Assert.True(UiDriver.Of(world).Press(InterimHome.PlayButton).Pressed);
+        run.Host.RunFor(0.5f);
+        Assert.Equal(GameScene.Name, Active(run));
+    }
+}
