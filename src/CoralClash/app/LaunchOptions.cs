@@ -10,6 +10,7 @@ public sealed class LaunchOptions
         "usage: CoralClash.Desktop [--headless] [--seconds S] [--seed N] [--data-dir DIR] [--scene NAME]\n" +
         "                          [--size WxH] [--frames N] [--screenshot FILE.png] [--bot] [--export-sounds DIR]\n" +
         "                          [--ui-script FILE] [--map N] [--offline] [--speed N] [--save-preset NAME]\n" +
+        "                          [--reduced-motion]\n" +
         "                          [--shot-screen NAME [--shot-after S]]";
 
     /// <summary>The window size when none is asked for.</summary>
@@ -68,6 +69,9 @@ public sealed class LaunchOptions
 
     /// <summary>The platform reports no network, so the connectivity watch and its probes see an outage.</summary>
     public bool Offline { get; private set; }
+
+    /// <summary>The run's looks keep still: no shakes, hit pauses, flashes or speed lines, half the particles.</summary>
+    public bool ReducedMotion { get; private set; }
 
     /// <summary>How many times as fast as real time the game clock runs in the window (1 to <see cref="MaxSpeed"/>); null when not asked.</summary>
     public int? Speed { get; private set; }
@@ -149,6 +153,9 @@ public sealed class LaunchOptions
                     break;
                 case "--offline":
                     o.Offline = true;
+                    break;
+                case "--reduced-motion":
+                    o.ReducedMotion = true;
                     break;
                 case "--speed":
                     if (!cursor.TryValue(out value) || !int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var speed) ||
