@@ -61,24 +61,26 @@ internal static class ArenaLooks
     private static void Rim(GameObject arena, EnvironmentData data, SeededRandom random)
     {
         var look = data.look;
-        float total = 0f;
-        for (int i = 0; i < look.props.Count; i++) total += MathF.Max(0f, look.props[i].weight);
         float spacing = MathF.Max(0.8f, look.propSpacing);
         var rim = CoralContent.Child(arena, "Rim", Vector2.Zero);
         // Bottom and top run along x; left and right along y. The angle turns a prop's up into the arena.
-        Side(rim, look, random, total, spacing, new Vector2(data.left, data.down), new Vector2(data.right, data.down), 0f);
-        Side(rim, look, random, total, spacing, new Vector2(data.left, data.top), new Vector2(data.right, data.top), 180f);
-        Side(rim, look, random, total, spacing, new Vector2(data.left, data.down), new Vector2(data.left, data.top), -90f);
-        Side(rim, look, random, total, spacing, new Vector2(data.right, data.down), new Vector2(data.right, data.top), 90f);
+        Side(rim, look, random, spacing, new Vector2(data.left, data.down), new Vector2(data.right, data.down), 0f, floor: true);
+        Side(rim, look, random, spacing, new Vector2(data.left, data.top), new Vector2(data.right, data.top), 180f, floor: false);
+        Side(rim, look, random, spacing, new Vector2(data.left, data.down), new Vector2(data.left, data.top), -90f, floor: false);
+        Side(rim, look, random, spacing, new Vector2(data.right, data.down), new Vector2(data.right, data.top), 90f, floor: false);
     }
 
-    private static void Side(GameObject rim, MapLook look, SeededRandom random, float total, float spacing, Vector2 from, Vector2 to, float angle)
+    private static void Side(GameObject rim, MapLook look, SeededRandom random, float spacing, Vector2 from, Vector2 to, float angle, bool floor)
     {
+        float total = 0f;
+        for (int i = 0; i < look.props.Count; i++)
+            if (floor || !look.props[i].floorOnly) total += MathF.Max(0f, look.props[i].weight);
+        if (total <= 0f) return;
         float length = Vector2.Distance(from, to);
         var along = (to - from) / length;
         for (float d = spacing * 0.5f; d < length; d += spacing)
         {
-            var prop = Pick(look, random, total);
+            var prop = Pick(look, random, total, floor);
             float at = Math.Clamp(d + random.Range(-0.35f, 0.35f) * spacing, 0.3f, length - 0.3f);
             var obj = CoralContent.Child(rim, "Prop", from + along * at);
             obj.Transform.LocalAngle = angle + random.Range(-6f, 6f);
@@ -93,15 +95,19 @@ internal static class ArenaLooks
         }
     }
 
-    private static MapProp Pick(MapLook look, SeededRandom random, float total)
+    private static MapProp Pick(MapLook look, SeededRandom random, float total, bool floor)
     {
         float r = random.Value * total;
+        MapProp? last = null;
         for (int i = 0; i < look.props.Count; i++)
         {
-            r -= MathF.Max(0f, look.props[i].weight);
-            if (r <= 0f) return look.props[i];
+            var prop = look.props[i];
+            if (!floor && prop.floorOnly) continue;
+            last = prop;
+            r -= MathF.Max(0f, prop.weight);
+            if (r <= 0f) return prop;
         }
-        return look.props[^1];
+        return last!;
     }
 
     // A few columns of bubbles rise from the floor of the arena.

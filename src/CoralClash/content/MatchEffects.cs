@@ -48,6 +48,7 @@ public sealed class MatchEffects : Behaviour, IMatchLooks
     private float _warningAge = -1f;
     private float _rushShow;
     private bool _playerRushing;
+    private int _rushFrame = -1;
     private Fish? _lastDead;
     private readonly Fish?[] _pending = new Fish?[8];
     private readonly Vector3[] _pendingAt = new Vector3[8];
@@ -162,7 +163,11 @@ public sealed class MatchEffects : Behaviour, IMatchLooks
     }
 
     /// <summary>The player rushes (or not) this frame.</summary>
-    public void PlayerRushing(bool rushing) => _playerRushing = rushing;
+    public void PlayerRushing(bool rushing)
+    {
+        _playerRushing = rushing;
+        _rushFrame = Time.FrameCount;
+    }
 
     /// <summary>Moves the pictures on, follows the camera with the overlays and watches for the boss warning.</summary>
     protected override void LateUpdate()
@@ -219,12 +224,13 @@ public sealed class MatchEffects : Behaviour, IMatchLooks
         }
         _edge.Color = Danger.WithAlpha(_reduced ? 0f : edge);
 
-        float target = _playerRushing && !_reduced ? 1f : 0f;
+        // Only a report of this frame counts: a player gone from the match (dead, replaced) rushes no more.
+        float target = _playerRushing && _rushFrame == Time.FrameCount && !_reduced ? 1f : 0f;
         _rushShow += Math.Clamp(target - _rushShow, -dt * 6f, dt * 6f);
         // A quick flicker of scale keeps the lines streaming rather than standing.
         float flicker = 1f + 0.025f * MathF.Sin(Time.Time * 37f);
         _speedLines.Transform.LocalScale = new Vector3(flicker, flicker, 1f);
-        _speedLines.Color = Color.White.WithAlpha(0.45f * _rushShow);
+        _speedLines.Color = Color.White.WithAlpha(0.35f * _rushShow);
     }
 
     private void FlashBlade(Sword sword, Color colour, float life)

@@ -66,6 +66,8 @@ public static class GalleryScene
         for (int p = 0; p < swordPages; p++)
             pages.Add(Page($"Swords {p + 1}/{swordPages} (shown {GalleryWorldPages.SwordZoom.ToString("0.#", CultureInfo.InvariantCulture)}x)", GalleryWorldPages.Swords(world, swords, p * GalleryWorldPages.SwordsPerPage)));
 
+        pages.Add(Page("Arena backdrops", GalleryBackdrops.Page(world, catalogues.Maps.environments)));
+
         var ui = new UiBuilder(world);
         pages.Add(Page("UI skin", GalleryUiPages.Skin(ui)));
         var names = SpriteNames(sprites);

@@ -15,7 +15,7 @@ public static class GameScenes
 
     /// <summary>The scene names, in ordinal order.</summary>
     public static IReadOnlyList<string> Names { get; } =
-        new[] { AdLabScene.Name, ContactDemoScene.Name, GalleryScene.Name, GameScene.Name, RankingPreviewScene.Name, TamoCommonPreviewScene.Name, UiShowcaseName };
+        new[] { AdLabScene.Name, ContactDemoScene.Name, GalleryScene.Name, GameScene.Name, LooksPreviewScene.Name, RankingPreviewScene.Name, TamoCommonPreviewScene.Name, UiShowcaseName };
 
     /// <summary>
     /// Registers every scene with the world's scene manager; <paramref name="hud"/> builds a match's HUD,
@@ -25,6 +25,7 @@ public static class GameScenes
     {
         AdLabScene.Register(world);
         GameScene.Register(world, hud, bot);
+        LooksPreviewScene.Register(world, hud);
         GalleryScene.Register(world);
         ContactDemoScene.Register(world);
         RankingPreviewScene.Register(world, ranking);

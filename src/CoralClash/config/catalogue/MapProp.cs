@@ -18,6 +18,9 @@ public sealed class MapProp
     /// <summary>Degrees it sways either way about its foot (kelp), 0 for none.</summary>
     public float sway { get; init; }
 
+    /// <summary>Only on the arena's floor (sand), never on its walls or ceiling.</summary>
+    public bool floorOnly { get; init; }
+
     /// <summary>How much its brightness breathes (glowing anemones), 0 for none.</summary>
     public float shimmer { get; init; }
 }
