@@ -14,8 +14,8 @@ namespace Puzzle;
 /// </summary>
 internal static class ArenaLooks
 {
-    /// <summary>Sorting orders, back to front: the rays over the reef strips, the specks, the rim props over the border.</summary>
-    public const int RaysOrder = -87, SpecksOrder = -86, PropsOrder = -45, BubblesOrder = -44;
+    /// <summary>Sorting orders, back to front: the rays over the reef strips, the specks, the bedrock under the border, the rim props over it.</summary>
+    public const int RaysOrder = -87, SpecksOrder = -86, BedrockOrder = -55, PropsOrder = -45, BubblesOrder = -44;
 
     /// <summary>Adds the looks of <paramref name="data"/> (map <paramref name="index"/>) to its arena object; <paramref name="reduced"/> halves the particles.</summary>
     public static void Build(GameObject arena, EnvironmentData data, int index, bool reduced)
@@ -23,6 +23,7 @@ internal static class ArenaLooks
         var look = data.look;
         var random = new SeededRandom(7919 * (index + 1));
         if (look.rays.Length > 0) Rays(arena, look);
+        if (look.bedrock.Length > 0) Bedrock(arena, data);
         Specks(arena, look, reduced);
         if (look.props.Count > 0) Rim(arena, data, random);
         Bubbles(arena, data, random, reduced);
@@ -40,6 +41,27 @@ internal static class ArenaLooks
             DrawMode = SpriteDrawMode.Tiled, SortingOrder = RaysOrder, Color = Color.White.WithAlpha(look.raysAlpha),
         });
         rays.AddComponent(new Shimmer { alpha = look.raysAlpha, amount = 0.25f, period = 6f, drift = 2.5f, driftPeriod = 31f });
+    }
+
+    // Beyond the border tiles the reef is solid all the way out, so the bounds read as the edge of a place.
+    private static void Bedrock(GameObject arena, EnvironmentData data)
+    {
+        float m = ArenaTemplates.Margin, inset = ArenaTemplates.EdgeTile * 0.6f;
+        float l = data.left - inset, r = data.right + inset, b = data.down - inset, t = data.top + inset;
+        Slab(arena, data.look.bedrock, data.left - m, l, data.down - m, data.top + m);
+        Slab(arena, data.look.bedrock, r, data.right + m, data.down - m, data.top + m);
+        Slab(arena, data.look.bedrock, l, r, data.down - m, b);
+        Slab(arena, data.look.bedrock, l, r, t, data.top + m);
+    }
+
+    private static void Slab(GameObject arena, string sprite, float x0, float x1, float y0, float y1)
+    {
+        var slab = CoralContent.Child(arena, "Bedrock", new Vector2((x0 + x1) * 0.5f, (y0 + y1) * 0.5f));
+        slab.AddComponent(new SpriteRenderer
+        {
+            Sprite = sprite, Size = new Vector2(x1 - x0, y1 - y0), TileSize = new Vector2(ArenaTemplates.EdgeTile, ArenaTemplates.EdgeTile),
+            DrawMode = SpriteDrawMode.Tiled, SortingOrder = BedrockOrder,
+        });
     }
 
     // Specks float in the water round the camera; the emitter rides with the view, the specks stay where they are.

@@ -49,22 +49,24 @@ internal static class GalleryBackdrops
         }
         if (data.edge.Length > 0)
         {
-            float tile = ArenaTemplates.EdgeTile * 0.6f;
-            for (float x = -size.X * 0.5f; x < size.X * 0.5f - 0.01f; x += tile)
-                Sprite(window, data.edge, new Vector2(x + tile * 0.5f, floor + tile * 0.5f), new Vector2(tile, tile), 15, Color.White);
+            // Whole tiles across the window, a little stretched or squeezed so none hangs past its side.
+            int tiles = Math.Max(1, (int)MathF.Round(size.X / (ArenaTemplates.EdgeTile * 0.6f)));
+            float tile = size.X / tiles;
+            for (int k = 0; k < tiles; k++)
+                Sprite(window, data.edge, new Vector2(-size.X * 0.5f + (k + 0.5f) * tile, floor + tile * 0.5f), new Vector2(tile, tile), 15, Color.White);
         }
         // One of each rim prop, standing on the reef.
         int count = data.look.props.Count;
         for (int k = 0; k < count; k++)
         {
             var prop = data.look.props[k];
-            float scale = MathF.Min(1f, (size.Y * 0.55f) / prop.height);
+            float scale = MathF.Min(1.3f, (size.Y * 0.6f) / prop.height);
             float x = -size.X * 0.5f + (k + 0.5f) * size.X / count;
             var obj = world.CreateObject(prop.sprite, window.Transform);
             obj.Transform.LocalPosition = new Vector3(x, floor + ArenaTemplates.EdgeTile * 0.35f, 0f);
             obj.AddComponent(new SpriteRenderer
             {
-                Sprite = prop.sprite, Size = new Vector2(prop.width, prop.height) * scale * 0.8f, SortingLayer = "Background", SortingOrder = 16,
+                Sprite = prop.sprite, Size = new Vector2(prop.width, prop.height) * scale, SortingLayer = "Background", SortingOrder = 16,
             });
             if (prop.sway > 0f) obj.AddComponent(new Sway { degrees = prop.sway });
             if (prop.shimmer > 0f) obj.AddComponent(new Shimmer { alpha = 1f - prop.shimmer, amount = prop.shimmer });

@@ -15,6 +15,9 @@ public sealed class MapLook
     /// <summary>Opacity of the rays (the art draws them white).</summary>
     public float raysAlpha { get; init; } = 0.08f;
 
+    /// <summary>Sprite name of the solid reef beyond the rim ("map/{i}/bedrock", a tile), or empty for open water.</summary>
+    public string bedrock { get; init; } = string.Empty;
+
     /// <summary>Colour of the specks drifting in the water.</summary>
     public string specks { get; init; } = "#CFEFFF";
 
