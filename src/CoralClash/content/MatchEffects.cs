@@ -71,8 +71,8 @@ public sealed class MatchEffects : Behaviour, IMatchLooks
         _reduced = MotionPreference.IsReduced(World);
         World.Services.Set(this);
         World.Services.Set<IMatchLooks>(this);
-        _bubbles = Emitter("Bubbles", "fx/bubble", 160, 0.6f, 1.2f, 1.5f, 3.5f, 0.18f, 0.32f, new Vector2(0f, 1.5f), 2.5f);
-        _scales = Emitter("Scales", "fx/scale", 96, 0.5f, 0.9f, 2f, 4f, 0.24f, 0.12f, new Vector2(0f, -1.5f), 3f);
+        _bubbles = Emitter("Bubbles", "fx/bubble", 192, 0.6f, 1.2f, 1.8f, 4f, 0.26f, 0.42f, new Vector2(0f, 1.5f), 2.5f);
+        _scales = Emitter("Scales", "fx/scale", 128, 0.5f, 0.9f, 2.2f, 4.5f, 0.34f, 0.16f, new Vector2(0f, -1.5f), 3f);
         _sparks = Emitter("Sparks", "fx/spark", 128, 0.4f, 0.8f, 2f, 5f, 0.36f, 0.04f, Vector2.Zero, 3f);
         _pops = Emitter("Pops", null, 96, 0.25f, 0.45f, 1f, 2.2f, 0.2f, 0f, Vector2.Zero, 4f);
         for (int i = 0; i < _flashes.Length; i++) _flashes[i] = new EffectSprite(GameObject, "Flash", FlashOrder);
@@ -124,8 +124,8 @@ public sealed class MatchEffects : Behaviour, IMatchLooks
             if (!_reduced) FlashBlade(sword, new Color(1f, 1f, 1f, 0.95f), 0.18f);
             if (known && _lastDead!.head.Length > 0) FlyHead(_lastDead.head, at, sword);
         }
-        Burst(_bubbles, at, 16, Color.White.WithAlpha(0.9f));
-        Burst(_scales, at, 8, new Color(0.9f, 0.95f, 1f, 1f));
+        Burst(_bubbles, at, 22, Color.White.WithAlpha(0.9f));
+        Burst(_scales, at, 10, new Color(0.9f, 0.95f, 1f, 1f));
         if (player && !_reduced && Camera() is { } camera)
         {
             camera.Shake(ShakeSeconds, ShakeStrength);
@@ -219,7 +219,7 @@ public sealed class MatchEffects : Behaviour, IMatchLooks
             else
             {
                 float s = MathF.Sin(MathF.PI * 2f * _warningAge / WarningSeconds);
-                edge = 0.55f * s * s;
+                edge = 0.7f * s * s;
             }
         }
         _edge.Color = Danger.WithAlpha(_reduced ? 0f : edge);

@@ -51,8 +51,9 @@ public static class LooksPreviewScene
                 _victim.Transform.Position = sword.Transform.Position + sword.Transform.Right * 0.9f;
             if (Crossed(was, t, LevelAt)) player.LevelUp();
             if (Crossed(was, t, BossAt)) CallBoss(game, player);
-            if (Crossed(was, t, RushAt)) player.StartBurst();
-            if (Crossed(was, t, RushEnd)) player.StopBurst();
+            // The rush button, held as a player would hold it.
+            if (Crossed(was, t, RushAt)) GameInfo.InputBurstDown = true;
+            if (Crossed(was, t, RushEnd)) GameInfo.InputBurstDown = false;
         }
 
         private void CallBoss(GameController game, Fish player)
