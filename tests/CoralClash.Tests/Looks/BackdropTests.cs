@@ -51,6 +51,29 @@ public sealed class BackdropTests
         Assert.Equal(props, PropPlaces(again.GetComponent<Puzzle.Environment>()!));
     }
 
+    [Fact]
+    public void The_backdrop_idles_on_game_time_so_a_paused_match_is_still()
+    {
+        using var h = new MatchHarness(catalogues: ShippedCatalogues());
+        h.StartMatch();
+        var arena = EnvironmentManager.Instance!.Environment!.GameObject;
+        var kelp = arena.GetComponentsInChildren<Sway>();
+        var glow = arena.GetComponentsInChildren<Shimmer>();
+        Assert.NotEmpty(kelp);
+        Assert.NotEmpty(glow);
+        var angles = kelp.Select(k => k.Transform.LocalAngle).ToList();
+        h.RunFor(0.5f);
+        Assert.NotEqual(angles, kelp.Select(k => k.Transform.LocalAngle).ToList());
+
+        h.World.Time.TimeScale = 0f;
+        h.Step();
+        angles = kelp.Select(k => k.Transform.LocalAngle).ToList();
+        var alphas = glow.Select(g => g.GetComponent<Shoal.Rendering.SpriteRenderer>()!.Color.A).ToList();
+        h.RunFor(1f);
+        Assert.Equal(angles, kelp.Select(k => k.Transform.LocalAngle).ToList());
+        Assert.Equal(alphas, glow.Select(g => g.GetComponent<Shoal.Rendering.SpriteRenderer>()!.Color.A).ToList());
+    }
+
     private static Catalogues ShippedCatalogues() =>
         CatalogueLoader.Load(new Shoal.Resources.ResourceStore(new Shoal.Diagnostics.MemoryLogger(), GameConfigLoader.DefaultAssetsDirectory));
 
