@@ -60,8 +60,10 @@ internal static class GalleryBackdrops
         for (int k = 0; k < count; k++)
         {
             var prop = data.look.props[k];
-            float scale = MathF.Min(1.3f, (size.Y * 0.6f) / prop.height);
-            float x = -size.X * 0.5f + (k + 0.5f) * size.X / count;
+            // As large as it stands in a match where there is room, never wider than its share of the window.
+            float slot = size.X / count;
+            float scale = MathF.Min(MathF.Min(1.3f, (size.Y * 0.6f) / prop.height), slot * 1.1f / prop.width);
+            float x = -size.X * 0.5f + (k + 0.5f) * slot;
             var obj = world.CreateObject(prop.sprite, window.Transform);
             obj.Transform.LocalPosition = new Vector3(x, floor + ArenaTemplates.EdgeTile * 0.35f, 0f);
             obj.AddComponent(new SpriteRenderer
