@@ -13,7 +13,7 @@ internal static class ArenaTemplates
     public const float StripWidth = 8f, StripHeight = 3.28f;
 
     /// <summary>Where the horizon reef stands with the camera at the arena's middle (just below the view), and the share of the camera's rise it follows.</summary>
-    public const float HorizonHome = -11f, HorizonRise = 0.85f;
+    public const float HorizonHome = -9.6f, HorizonRise = 0.85f;
 
     /// <summary>World size of one border tile.</summary>
     public const float EdgeTile = 2f;
