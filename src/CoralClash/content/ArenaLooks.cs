@@ -34,10 +34,11 @@ internal static class ArenaLooks
     {
         var holder = CoralContent.Child(arena, "Rays", Vector2.Zero);
         holder.AddComponent(new ViewRider { share = 0.85f, rise = 1f });
-        var rays = CoralContent.Child(holder, "Light", new Vector2(0f, 2f));
+        // From above the top of the view to two thirds of the way down, where the rays have faded out.
+        var rays = CoralContent.Child(holder, "Light", new Vector2(0f, 4f));
         rays.AddComponent(new SpriteRenderer
         {
-            Sprite = look.rays, Size = new Vector2(200f, 44f), TileSize = new Vector2(40f, 44f),
+            Sprite = look.rays, Size = new Vector2(200f, 22f), TileSize = new Vector2(40f, 22f),
             DrawMode = SpriteDrawMode.Tiled, SortingOrder = RaysOrder, Color = Color.White.WithAlpha(look.raysAlpha),
         });
         rays.AddComponent(new Shimmer { alpha = look.raysAlpha, amount = 0.25f, period = 6f, drift = 2.5f, driftPeriod = 31f });

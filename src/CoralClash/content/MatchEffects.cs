@@ -26,6 +26,10 @@ public sealed class MatchEffects : Behaviour, IMatchLooks
     /// <summary>Seconds of the boss warning's two edge pulses.</summary>
     public const float WarningSeconds = 1.2f;
 
+    // Top, bottom, left, right; each band is this share of the screen's height (top, bottom) or width (left, right).
+    private static readonly string[] SpeedBands = { "fx/speedlines/top", "fx/speedlines/bottom", "fx/speedlines/left", "fx/speedlines/right" };
+    private const float BandTall = 40f / 360f, BandWide = 72f / 640f;
+
     private static readonly Color Energy = Color.FromHex("#3DE0FF");
     private static readonly Color Gold = Color.FromHex("#FFE27A");
     private static readonly Color Danger = Color.FromHex("#FF3B3B");
@@ -39,7 +43,9 @@ public sealed class MatchEffects : Behaviour, IMatchLooks
     private readonly EffectSprite[] _energy = new EffectSprite[8];
     private readonly Fish?[] _headOwners = new Fish?[4];
     private readonly Fish?[] _energyOwners = new Fish?[8];
-    private SpriteRenderer _edge = null!, _speedLines = null!;
+    private SpriteRenderer _edge = null!;
+    private readonly SpriteRenderer[] _speedLines = new SpriteRenderer[4];
+    private Transform _speedHolder = null!;
     private Transform _overlay = null!;
     private FollowCamera? _camera;
     private LevelBase? _level;
@@ -86,7 +92,10 @@ public sealed class MatchEffects : Behaviour, IMatchLooks
         var overlay = World.CreateObject("Overlay", Transform);
         _overlay = overlay.Transform;
         _edge = World.CreateObject("DangerEdge", _overlay).AddComponent(new SpriteRenderer { Sprite = "fx/edge", SortingOrder = OverlayOrder, Color = Color.Clear });
-        _speedLines = World.CreateObject("SpeedLines", _overlay).AddComponent(new SpriteRenderer { Sprite = "fx/speedlines", SortingOrder = OverlayOrder - 1, Color = Color.Clear });
+        // The speed lines only live near the screen's edges, so they are four bands there, not one picture over it all.
+        _speedHolder = World.CreateObject("SpeedLines", _overlay).Transform;
+        for (int i = 0; i < _speedLines.Length; i++)
+            _speedLines[i] = World.CreateObject("Band", _speedHolder).AddComponent(new SpriteRenderer { Sprite = SpeedBands[i], SortingOrder = OverlayOrder - 1, Color = Color.Clear });
     }
 
     /// <summary>Stops being the world's match looks.</summary>
@@ -205,7 +214,6 @@ public sealed class MatchEffects : Behaviour, IMatchLooks
         _overlay.Position = new Vector3(c.X, c.Y, 0f);
         float h = camera.ViewDistance, w = h * camera.Aspect;
         _edge.Size = new Vector2(w, h);
-        _speedLines.Size = new Vector2(w, h);
 
         var notice = (_level ??= World.FindObjectOfType<LevelBase>())?.BossNotice;
         bool on = notice != null && notice.ActiveSelf;
@@ -229,8 +237,21 @@ public sealed class MatchEffects : Behaviour, IMatchLooks
         _rushShow += Math.Clamp(target - _rushShow, -dt * 6f, dt * 6f);
         // A quick flicker of scale keeps the lines streaming rather than standing.
         float flicker = 1f + 0.025f * MathF.Sin(Time.Time * 37f);
-        _speedLines.Transform.LocalScale = new Vector3(flicker, flicker, 1f);
-        _speedLines.Color = Color.White.WithAlpha(0.35f * _rushShow);
+        _speedHolder.LocalScale = new Vector3(flicker, flicker, 1f);
+        var lines = Color.White.WithAlpha(0.35f * _rushShow);
+        float bandH = h * BandTall, bandW = w * BandWide;
+        Band(0, new Vector2(0f, (h - bandH) * 0.5f), new Vector2(w, bandH), lines);
+        Band(1, new Vector2(0f, -(h - bandH) * 0.5f), new Vector2(w, bandH), lines);
+        Band(2, new Vector2(-(w - bandW) * 0.5f, 0f), new Vector2(bandW, h), lines);
+        Band(3, new Vector2((w - bandW) * 0.5f, 0f), new Vector2(bandW, h), lines);
+    }
+
+    private void Band(int i, Vector2 at, Vector2 size, Color colour)
+    {
+        var band = _speedLines[i];
+        band.Transform.LocalPosition = new Vector3(at, 0f);
+        band.Size = size;
+        band.Color = colour;
     }
 
     private void FlashBlade(Sword sword, Color colour, float life)

@@ -14,7 +14,8 @@ public class BackdropArtTests(ArtContentFixture art)
     {
         var names = new SortedSet<string>(StringComparer.Ordinal)
         {
-            "fx/scale", "fx/spark", "fx/flash", "fx/ring", "fx/aura", "fx/edge", "fx/speedlines", "fx/bubble",
+            "fx/scale", "fx/spark", "fx/flash", "fx/ring", "fx/aura", "fx/edge", "fx/bubble",
+            "fx/speedlines/top", "fx/speedlines/bottom", "fx/speedlines/left", "fx/speedlines/right",
         };
         foreach (var map in Shipped.Maps.environments)
         {
