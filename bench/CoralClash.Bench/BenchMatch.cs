@@ -17,9 +17,10 @@ internal static class BenchMatch
     /// <summary>
     /// Builds the match: a long round, spawn shields on, and with <paramref name="rivals"/> a prewarmed crowd of that
     /// size. <paramref name="systems"/> replaces the world's engine systems (the standard list unless given); <paramref name="withAssets"/>
-    /// registers the resource store, which is where the rivals' behaviour tree comes from (the trees are installed either way).
+    /// registers the resource store, which is where the rivals' behaviour tree comes from (the trees are installed either way);
+    /// <paramref name="map"/> is the map played.
     /// </summary>
-    public static World Build(int seed, IWallClock clock, int? rivals, bool withAssets, IReadOnlyList<Func<World, IWorldSystem>>? systems = null)
+    public static World Build(int seed, IWallClock clock, int? rivals, bool withAssets, IReadOnlyList<Func<World, IWorldSystem>>? systems = null, int map = 0)
     {
         string assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var log = NullLogger.Instance;
@@ -42,6 +43,7 @@ internal static class BenchMatch
         DataManager.Install(new DataManager(preferences, log, clock));
         world.Services.Set(CatalogueLoader.Load(assets));
         AINameGenerator.SetNames(CatalogueLoader.LoadNames(assets));
+        DataManager.Instance.SaveGameData.currentMap = map;
         GameScene.Build(world, GameHud.Builder, bot: true);
         return world;
     }

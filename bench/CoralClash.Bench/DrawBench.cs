@@ -28,7 +28,7 @@ public sealed class DrawBench : IBenchmark
 
     public string Name => "draw";
 
-    public string Description => "N sprites through the backend vs N bare DrawTexturePro quads, N = 50, 200, 1000 (needs a display)";
+    public string Description => "N sprites through the backend vs N bare DrawTexturePro quads, N = 50, 200, 1000; 'draw arena [MAP]': a crowded match with its backdrop and effects at 1920x1080, looks on and off (needs a display)";
 
     public void Run(string[] args)
     {
@@ -39,6 +39,12 @@ public sealed class DrawBench : IBenchmark
         }
         var log = new ConsoleLogger(new Shoal.Time.SystemWallClock(), LogLevel.Warning);
         RaylibLog.RouteTo(log);
+        if (args.Length > 0 && args[0] == "arena")
+        {
+            int map = args.Length > 1 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out int m) ? m : 0;
+            ArenaDrawScene.Run(map, log);
+            return;
+        }
         RL.InitWindow((int)Width, (int)Height, "draw bench");
         RL.SetTargetFPS(0);
         try

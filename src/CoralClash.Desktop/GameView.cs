@@ -18,6 +18,9 @@ internal sealed class GameView
 
     public GameView(World world) => _world = world;
 
+    /// <summary>True while the match's camera holds the picture (a hit pause).</summary>
+    public bool Holding() => _followCamera is { IsDestroyed: false, IsHolding: true };
+
     /// <summary>The view for a window of that size; before a match has a camera, the arena's middle.</summary>
     public WorldView View(float width, float height)
     {
@@ -36,8 +39,8 @@ internal sealed class GameView
         }
         if (_followCamera is { IsDestroyed: false })
         {
-            var p = _followCamera.Transform.Position;
-            return new WorldView(new Vector2(p.X, p.Y), MathF.Max(1f, _followCamera.Distance), width, height);
+            if (height > 0f) _followCamera.Aspect = width / height;
+            return new WorldView(_followCamera.ViewCenter, MathF.Max(1f, _followCamera.ViewDistance), width, height);
         }
         return new WorldView(Vector2.Zero, 18f, width, height);
     }

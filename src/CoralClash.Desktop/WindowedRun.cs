@@ -50,7 +50,12 @@ internal static class WindowedRun
         bool started = app.Start() == null;
 
         if (app.Settings.Scene == DemoScene.Name) host.Renderer.AddOverlay(() => DrawHud(host, "Coral Clash · demo arena"));
-        else host.Renderer.View = new GameView(world).View;
+        else
+        {
+            var view = new GameView(world);
+            host.Renderer.View = view.View;
+            host.Renderer.Hold = view.Holding;
+        }
 
         if (started && options.Bot) app.StartBot();
         if (options.UiScript != null) Shoal.UI.UiScriptRunner.StartFile(world, options.UiScript);

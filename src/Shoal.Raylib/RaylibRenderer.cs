@@ -48,6 +48,9 @@ public sealed class RaylibRenderer : IWorldSystem
     /// <see cref="Camera2D"/> (told the window size), else 12 units tall round the origin.</summary>
     public Func<float, float, WorldView>? View { get; set; }
 
+    /// <summary>Asked once a frame: true keeps the last picture on screen instead of drawing a new one (a hit pause).</summary>
+    public Func<bool>? Hold { get; set; }
+
     /// <summary>The colour behind everything (the deep water).</summary>
     public Color Background { get; set; } = Color.FromHex("#0A2342");
 
@@ -73,6 +76,8 @@ public sealed class RaylibRenderer : IWorldSystem
         float w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
         var view = View?.Invoke(w, h) ?? _cameras.Find(w, h)?.View ?? new WorldView(System.Numerics.Vector2.Zero, 12f, w, h);
         LastView = view;
+        // A held frame presents nothing, so the window keeps the last picture; a picture asked for is still taken.
+        if (_capturePath == null && Hold != null && Hold()) return;
         RL.BeginDrawing();
         try
         {

@@ -134,7 +134,8 @@ public sealed class WorldDrawer
         var particles = emitter.Particles;
         if (particles.IsEmpty) return false;
         // The art's soft dot when there is one, else the built-in one.
-        var texture = _textures.TryGetQuiet(ParticleSprite, out var dot) ? dot : _textures.SoftDot;
+        var texture = emitter.Sprite != null && _textures.TryGetQuiet(emitter.Sprite, out var own) ? own
+            : _textures.TryGetQuiet(ParticleSprite, out var dot) ? dot : _textures.SoftDot;
         var src = new Raylib_cs.Rectangle(0f, 0f, texture.Width, texture.Height);
         float ppu = view.PixelsPerUnit;
         var tint = emitter.Color;

@@ -55,6 +55,7 @@ public sealed class GameApp : IDisposable
         World.Services.Set<IHttpClient>(_http);
         World.Services.Set<IDevice>(Device);
         World.Services.Set(this);
+        World.Services.Set(new MotionPreference { Forced = settings.ReducedMotion });
         UiFonts.Install(World, resources.AssetsFolder, Log);
 
         // The session points the toolkit and the save data at this run's services; then the configuration and the

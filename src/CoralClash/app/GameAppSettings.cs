@@ -36,6 +36,9 @@ public sealed class GameAppSettings
     /// <summary>True when the platform reports no network (the connectivity watch then sees an outage).</summary>
     public bool Offline { get; init; }
 
+    /// <summary>The run's looks keep still (the launch option; never saved).</summary>
+    public bool ReducedMotion { get; init; }
+
     /// <summary>The built-in save (<see cref="SavePreset"/>) the run plays on, in a fresh in-memory store; null for none.</summary>
     public string? SavePresetName { get; init; }
 
@@ -72,6 +75,7 @@ public sealed class GameAppSettings
             Map = options.Map,
             Offline = options.Offline,
             AdFill = options.AdFill,
+            ReducedMotion = options.ReducedMotion,
             SavePresetName = options.SavePresetName,
             RemoteConfigFile = options.RemoteConfig,
             Lab = options.Lab,

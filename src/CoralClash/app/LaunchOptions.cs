@@ -11,7 +11,7 @@ public sealed class LaunchOptions
         "                          [--size WxH] [--frames N] [--screenshot FILE.png] [--bot] [--export-sounds DIR]\n" +
         "                          [--ui-script FILE] [--map N] [--offline] [--speed N] [--save-preset NAME]\n" +
         "                          [--shot-screen NAME [--shot-after S]] [--remote-config FILE] [--lab] [--page N]\n" +
-        "                          [--ad-fill F]";
+        "                          [--ad-fill F] [--reduced-motion]";
 
     /// <summary>The window size when none is asked for.</summary>
     public const int DefaultWidth = 1280, DefaultHeight = 720;
@@ -78,6 +78,9 @@ public sealed class LaunchOptions
 
     /// <summary>The platform reports no network, so the connectivity watch and its probes see an outage.</summary>
     public bool Offline { get; private set; }
+
+    /// <summary>The run's looks keep still: no shakes, hit pauses, flashes or speed lines, half the particles.</summary>
+    public bool ReducedMotion { get; private set; }
 
     /// <summary>How many times as fast as real time the game clock runs in the window (1 to <see cref="MaxSpeed"/>); null when not asked.</summary>
     public int? Speed { get; private set; }
@@ -175,6 +178,9 @@ public sealed class LaunchOptions
                     break;
                 case "--offline":
                     o.Offline = true;
+                    break;
+                case "--reduced-motion":
+                    o.ReducedMotion = true;
                     break;
                 case "--speed":
                     if (!cursor.TryValue(out value) || !int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var speed) ||

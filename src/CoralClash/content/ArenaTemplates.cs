@@ -12,12 +12,16 @@ internal static class ArenaTemplates
     /// <summary>World size of one reef strip of the parallax layers (their art is 1024 × 420 at 128 px a unit).</summary>
     public const float StripWidth = 8f, StripHeight = 3.28f;
 
+    /// <summary>Where the horizon reef stands with the camera at the arena's middle (just below the view), and the share of the camera's rise it follows.</summary>
+    public const float HorizonHome = -9.6f, HorizonRise = 0.85f;
+
     /// <summary>World size of one border tile.</summary>
     public const float EdgeTile = 2f;
 
     /// <summary>The arena of map <paramref name="index"/>.</summary>
     public static void Build(GameObject obj, EnvironmentData data, int index)
     {
+        bool reduced = Controllers.MotionPreference.IsReduced(obj.World);
         obj.Name = "Arena " + data.displayName;
         var env = new Environment
         {
@@ -40,10 +44,18 @@ internal static class ArenaTemplates
         // no end of a strip ever comes into view.
         for (int i = 0; i < data.layers.Count; i++)
         {
-            var layer = CoralContent.Child(obj, "Layer " + i, new Vector2(0f, data.down + (data.layers.Count - 1 - i) * 1.2f));
+            // The farthest layer of several is the reef on the horizon: it rides up and down with the camera by most
+            // of its motion, so its silhouettes show along the bottom of the view over the lower half of the arena.
+            bool horizon = i == 0 && data.layers.Count > 1;
+            var home = horizon ? new Vector2(0f, HorizonHome) : new Vector2(0f, data.down + (data.layers.Count - 1 - i) * 1.2f);
+            var layer = CoralContent.Child(obj, "Layer " + i, home);
             float drift = MathF.Abs(data.layers[i].parallaxSpeed);
-            layer.AddComponent(new ParallaxBackground { parallaxSpeed = data.layers[i].parallaxSpeed });
-            float scale = 1f + 0.35f * i;
+            // Each strip's place comes from the camera and the map alone, so a kept arena starts every match alike.
+            layer.AddComponent(new ParallaxBackground
+            {
+                parallaxSpeed = data.layers[i].parallaxSpeed, verticalSpeed = horizon ? HorizonRise : 0f, home = home,
+            });
+            float scale = horizon ? 1.8f : 1f + 0.35f * i;
             float stripW = StripWidth * scale, stripH = StripHeight * scale;
             float reach = Margin + w * drift;
             for (float x = data.left - reach; x < data.right + reach; x += stripW)
@@ -52,6 +64,8 @@ internal static class ArenaTemplates
                 strip.AddComponent(Looks.Sprite(data.layers[i].sprite, stripW, stripH, -90 + i));
             }
         }
+
+        ArenaLooks.Build(obj, data, index, reduced);
 
         // The border: rock tiles facing into the arena on all four sides.
         for (float x = data.left - EdgeTile; x < data.right + EdgeTile; x += EdgeTile)

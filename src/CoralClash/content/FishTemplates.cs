@@ -39,6 +39,8 @@ internal static class FishTemplates
         swordPlace.Transform.LocalScale = new Vector3(scale, scale, 1f);
         CoralContent.Child(obj, "CrownPlace", new Vector2(0f, data.crownY * scale));
 
+        obj.AddComponent(new FishLooks { trailX = -0.45f * data.spriteWidth * scale });
+
         for (int i = 0; i < data.skills.Count; i++) obj.AddComponent(SkillFactory.Create(data.skills[i]));
     }
 

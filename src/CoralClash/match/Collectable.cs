@@ -79,9 +79,10 @@ public abstract class Collectable : Behaviour, IPoolable
     /// <summary>Adds energy to a fish up to its cap and raises its energy change.</summary>
     protected static void Feed(Fish fish, float energy) => fish.AddEnergy(energy);
 
-    /// <summary>Calls the eating fish's skills' OnEat hooks.</summary>
+    /// <summary>Calls the eating fish's skills' OnEat hooks (and tells the looks, which pop the pickup).</summary>
     protected void TellSkills(Fish fish)
     {
+        World.Services.Find<IMatchLooks>()?.Eaten(fish, Transform.Position, this is Algae);
         if (!fish.hasSkill) return;
         for (int i = 0; i < fish.skills.Count; i++) fish.skills[i].OnEat(this);
     }

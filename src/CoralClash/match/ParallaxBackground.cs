@@ -5,45 +5,50 @@ using Shoal.Rendering;
 namespace Puzzle;
 
 /// <summary>
-/// A background layer that drifts with the camera horizontally: each frame, after everything has moved, it moves in
-/// x by the camera's own x motion times <see cref="parallaxSpeed"/> (1 stays with the camera, 0 stays put).
+/// A background layer that drifts with the camera: after everything has moved, its position is its home plus the
+/// camera's position times its shares (<see cref="parallaxSpeed"/> across, <see cref="verticalSpeed"/> up and
+/// down; 1 stays with the camera, 0 stays put). The place comes from the camera and the home alone, never from what
+/// happened before, so an arena kept from one match to the next starts each match with its strips where the
+/// camera puts them.
 /// </summary>
 public sealed class ParallaxBackground : Behaviour
 {
     /// <summary>Share of the camera's horizontal motion the layer follows.</summary>
     public float parallaxSpeed;
 
+    /// <summary>Share of the camera's vertical motion the layer follows (0: the layer keeps its height).</summary>
+    public float verticalSpeed;
+
+    /// <summary>Where the layer stands when the camera is at the origin; null takes it from the first camera seen.</summary>
+    public Vector2? home;
+
     private Behaviour? _camera;
     private Transform? _cameraTransform;
-    private Vector3 _lastCameraPosition;
 
     /// <summary>Takes the main camera.</summary>
     protected override void Awake() => FindCamera();
 
-    /// <summary>Takes the camera's position as the starting point.</summary>
+    /// <summary>Without a given home, the layer's place now, as seen from the camera now, becomes its home.</summary>
     protected override void Start()
     {
-        if (_cameraTransform != null) _lastCameraPosition = _cameraTransform.Position;
+        if (home != null) return;
+        var p = Transform.Position;
+        var c = _cameraTransform?.Position ?? Vector3.Zero;
+        home = new Vector2(p.X - c.X * parallaxSpeed, p.Y - c.Y * verticalSpeed);
     }
 
-    /// <summary>Follows the camera's horizontal motion by its share.</summary>
+    /// <summary>Stands where the camera puts it.</summary>
     protected override void LateUpdate()
     {
         if (_camera == null || _camera.IsDestroyed)
         {
             FindCamera();
             if (_cameraTransform == null) return;
-            // A new camera is a new starting point, not a jump to follow.
-            _lastCameraPosition = _cameraTransform.Position;
         }
-        var now = _cameraTransform!.Position;
-        float dx = now.X - _lastCameraPosition.X;
-        if (dx != 0f)
-        {
-            var p = Transform.Position;
-            Transform.Position = new Vector3(p.X + dx * parallaxSpeed, p.Y, p.Z);
-        }
-        _lastCameraPosition = now;
+        var c = _cameraTransform!.Position;
+        var h = home ?? Vector2.Zero;
+        var p = Transform.Position;
+        Transform.Position = new Vector3(h.X + c.X * parallaxSpeed, verticalSpeed != 0f ? h.Y + c.Y * verticalSpeed : p.Y, p.Z);
     }
 
     // The match's follow camera is the main camera; scenes without one may carry the engine's camera.

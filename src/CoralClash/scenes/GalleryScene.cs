@@ -68,6 +68,7 @@ public static class GalleryScene
 
         pages.Add(Page("Projectiles", GallerySkillPages.Projectiles(world, fish[Math.Min(1, fish.Count - 1)])));
         pages.Add(Page("Skills", GallerySkillPages.Skills(world, fish, catalogues.SmallFish.smallFishes)));
+        pages.Add(Page("Arena backdrops", GalleryBackdrops.Page(world, catalogues.Maps.environments)));
 
         var ui = new UiBuilder(world);
         pages.Add(Page("UI skin", GalleryUiPages.Skin(ui)));

@@ -37,6 +37,7 @@ public static class GameScene
         level.NamesHolder = world.CreateObject("Names", holder.Transform).Transform;
         level.joystick = Part<StickInput>(holder, "Stick");
         level.camera = world.CreateObject("Camera").AddComponent(new FollowCamera());
+        MatchEffects.Create(world);
         level.Victory = Part<VictoryBanner>(holder, "Victory");
         level.ReviveHandle = Part<ReviveHandle>(holder, "ReviveHandle");
         // The HUD: pause, clock and kills, board, on-screen stick, energy, rush, the streak praise, and the views of

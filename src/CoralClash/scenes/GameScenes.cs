@@ -18,7 +18,7 @@ public static class GameScenes
 
     /// <summary>The scene names, in ordinal order.</summary>
     public static IReadOnlyList<string> Names { get; } =
-        new[] { AdLabScene.Name, BootName, ContactDemoScene.Name, GalleryScene.Name, GameScene.Name, HomeName, LoadingName, MatchEndPreviewScene.Name, RankingPreviewScene.Name, TamoCommonPreviewScene.Name, TutorialName, UiShowcaseName };
+        new[] { AdLabScene.Name, BootName, ContactDemoScene.Name, GalleryScene.Name, GameScene.Name, HomeName, LoadingName, LooksPreviewScene.Name, MatchEndPreviewScene.Name, RankingPreviewScene.Name, TamoCommonPreviewScene.Name, TutorialName, UiShowcaseName };
 
     /// <summary>
     /// Registers every scene with the world's scene manager; <paramref name="hud"/> builds a match's HUD,
@@ -28,6 +28,7 @@ public static class GameScenes
     {
         AdLabScene.Register(world);
         GameScene.Register(world, hud, bot);
+        LooksPreviewScene.Register(world, hud);
         GalleryScene.Register(world);
         MatchEndPreviewScene.Register(world, hud);
         ContactDemoScene.Register(world);

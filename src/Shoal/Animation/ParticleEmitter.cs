@@ -108,6 +108,9 @@ public sealed class ParticleEmitter : Renderer2D
     /// <summary>Whether particles stay in the world or move with the emitter.</summary>
     public SimulationSpace Space { get; set; } = SimulationSpace.World;
 
+    /// <summary>The sprite each particle is drawn with ("fx/bubble"); null draws the soft dot.</summary>
+    public string? Sprite { get; set; }
+
     /// <summary>Simulate on real time (effects over a paused game).</summary>
     public bool UseUnscaledTime { get; set; }
 

@@ -42,6 +42,17 @@ public class LaunchOptionsTests
         Assert.Equal(page, o.Page);
     }
 
+    [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--reduced-motion" }, true)]
+    [InlineData(new[] { "--headless", "--reduced-motion", "--bot" }, true)]
+    public void Reduced_motion_is_a_switch_that_reaches_the_run(string[] args, bool reduced)
+    {
+        var o = Parse(args);
+        Assert.Equal(reduced, o.ReducedMotion);
+        Assert.Equal(reduced, GameAppSettings.From(o).ReducedMotion);
+    }
+
     [Fact]
     public void A_screenshot_without_frames_is_taken_after_the_default_count()
     {

@@ -11,7 +11,8 @@ namespace Controllers;
 /// The kill-streak praise: a word that pops in (scale overshoot), stays a moment and fades, in a colour that warms
 /// with the streak. Streaks above 3 also shake it, longer and harder the longer the streak: (streak − 3) × 0.5 + 1 s,
 /// strength (streak − 3) × 2 (in <see cref="ShakeUnit"/> canvas units), vibrato (streak − 3) × 30. A new streak stops
-/// the last one's shake and starts over. A ring of stars bursts out from behind the word as it appears.
+/// the last one's shake and starts over. The word also grows with the streak, a tenth larger per kill past a double
+/// (up to 1.4 times at six). A ring of stars bursts out from behind the word as it appears.
 /// </summary>
 public sealed class WowView : Behaviour
 {
@@ -50,6 +51,7 @@ public sealed class WowView : Behaviour
     public readonly List<Image> stars = new();
 
     private float _age = -1f;
+    private float _size = 1f;
     private Vector2 _rest;
     private Tween _shake;
 
@@ -81,7 +83,7 @@ public sealed class WowView : Behaviour
         if (_age < 0f) return;
         _age += Time.DeltaTime;
         var t = text.GameObject.Transform;
-        float scale = _age < PopSeconds ? Pop(_age / PopSeconds) : 1f;
+        float scale = (_age < PopSeconds ? Pop(_age / PopSeconds) : 1f) * _size;
         t.LocalScale = new Vector3(scale, scale, 1f);
         float fade = (_age - HoldSeconds) / FadeSeconds;
         text.Alpha = fade <= 0f ? 1f : MathF.Max(0f, 1f - fade);
@@ -96,6 +98,8 @@ public sealed class WowView : Behaviour
         rect.AnchoredPosition = _rest;
         text.Value = WordFor(kill);
         text.Color = Colors[Math.Clamp(kill, 2, 6) - 2];
+        // The word grows with the streak too: a tenth larger for every kill past a double, up to six.
+        _size = 1f + 0.1f * (Math.Clamp(kill, 2, 6) - 2);
         text.Alpha = 1f;
         text.GameObject.SetActive(true);
         _age = 0f;

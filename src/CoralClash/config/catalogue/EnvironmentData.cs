@@ -30,6 +30,9 @@ public sealed class EnvironmentData : Unlockable
     /// <summary>Sprite name of the visible border tile ("map/{i}/edge").</summary>
     public string edge { get; init; } = string.Empty;
 
+    /// <summary>How the map looks beyond its pictures: its setting, specks, rays and rim props.</summary>
+    public MapLook look { get; init; } = new();
+
     /// <summary>The boss groups, in the order their waves are filled.</summary>
     public IReadOnlyList<BossData> bosses { get; init; } = [];
 }

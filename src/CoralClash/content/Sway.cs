@@ -1,0 +1,28 @@
+using Shoal.Core;
+
+namespace Puzzle;
+
+/// <summary>A slow sway about the object's foot (kelp), on game time, so a paused match keeps it still.</summary>
+public sealed class Sway : Behaviour
+{
+    /// <summary>Degrees either way.</summary>
+    public float degrees = 6f;
+
+    /// <summary>Seconds of one sway.</summary>
+    public float period = 3.2f;
+
+    private float _rest;
+    private float _phase;
+
+    /// <summary>Keeps the angle it was placed at and takes its own point of the sway from where it stands.</summary>
+    protected override void Awake()
+    {
+        _rest = Transform.LocalAngle;
+        var p = Transform.Position;
+        _phase = p.X * 0.9f + p.Y * 1.3f;
+    }
+
+    /// <summary>Sets this frame's angle.</summary>
+    protected override void Update() =>
+        Transform.LocalAngle = _rest + degrees * MathF.Sin(Time.Time * (MathF.PI * 2f / period) + _phase);
+}
