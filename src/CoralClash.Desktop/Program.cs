@@ -24,6 +24,13 @@ if (options.Scene is { } sceneName &&
     return ExitCodes.Usage;
 }
 
+// So is a map number: the catalogue says how many maps there are, and a wrong one costs one line, not a window.
+if (options.Map is { } map && MapChoice.Problem(map, ResourceStore.DefaultAssetsFolder) is { } mapProblem)
+{
+    Console.Error.WriteLine($"error: {mapProblem}");
+    return ExitCodes.Usage;
+}
+
 // The data folder is checked before the log file is opened in it, so a folder that cannot be used costs one line.
 if (DataFolderCheck.Check(options.DataDir, GameAppSettings.DefaultDataDir) is { } folderProblem)
 {

@@ -41,6 +41,7 @@ internal static class WindowedRun
         var audio = AudioService.Install(world, host.Audio);
         AssetLoading.LoadAll(assets, host.Textures, audio, app.Log);
         host.BeforeFrame = app.BeforeFrame;
+        if (options.Speed is { } speed) host.Speed = speed;
 
         // The demo arena is the desktop's own scene; it opens as the game's scenes do. They all open once the art is
         // drawn (the gallery lists every sprite) and the window's input and sound are in place.
@@ -54,13 +55,15 @@ internal static class WindowedRun
         if (started && options.Bot) app.StartBot();
         if (options.UiScript != null) Shoal.UI.UiScriptRunner.StartFile(world, options.UiScript);
         float? seconds = options.Seconds;
-        Func<bool> stop = () => app.QuitRequested || (seconds != null && world.Time.Time >= seconds);
-        bool ok = host.Run(options.Frames, options.Screenshot, stop);
+        // A picture timed by a screen is taken a while after it first shows; a screen that never shows ends the run.
+        var cue = options.ShotScreen is { } shotScreen ? new ShotCue(world, shotScreen, options.ShotAfter ?? LaunchOptions.DefaultShotAfter) : null;
+        Func<bool> stop = () => app.QuitRequested || (seconds != null && world.Time.Time >= seconds) || cue?.GaveUp == true;
+        bool ok = host.Run(options.Frames, options.Screenshot, stop, cue != null ? cue.IsDue : null);
         app.Quit();
         if (!ok) app.Log.Error(Category, $"no screenshot was written to {options.Screenshot}");
         if (!started) return ExitCodes.StartFailed;
         // A bounded run is a check (CI, reviews): errors inside the frames fail it.
-        bool bounded = options.Frames != null || options.Seconds != null;
+        bool bounded = options.Frames != null || options.Seconds != null || options.Screenshot != null;
         if (bounded && world.ErrorCount > 0)
         {
             app.Log.Error(Category, $"{world.ErrorCount} errors in {host.Frames} frames");

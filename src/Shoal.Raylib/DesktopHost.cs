@@ -6,6 +6,7 @@ using Shoal.Diagnostics;
 using Shoal.Hosting;
 using Shoal.Input;
 using Shoal.Rendering;
+using Shoal.Time;
 using Shoal.UI;
 using RL = Raylib_cs.Raylib;
 
@@ -32,6 +33,7 @@ public sealed class DesktopHost : IDisposable
     private bool _focused;
     private bool _paused;
     private bool _disposed;
+    private int _speed = 1;
 
     private DesktopHost(World world, DesktopWindowSettings settings, ILogger log)
     {
@@ -85,6 +87,22 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Runs before each frame (work posted from other threads, for example).</summary>
     public Action? BeforeFrame { get; set; }
 
+    /// <summary>
+    /// How many times as fast as real time the world runs (1 by default, at least 1): each frame hands the world that
+    /// multiple of its real duration, unscaled clock included. The time scale stays with whoever holds it; the cap on
+    /// one frame's game time grows alike, so a stall is still cut at the same real length.
+    /// </summary>
+    public int Speed
+    {
+        get => _speed;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfLessThan(value, 1);
+            _speed = value;
+            _world.Time.MaximumDeltaTime = GameClock.DefaultMaximumDelta * value;
+        }
+    }
+
     /// <summary>Opens the window and adds the renderer to the world's systems (after the systems it already has).</summary>
     public static DesktopHost Open(World world, DesktopWindowSettings settings, ILogger log)
     {
@@ -99,10 +117,11 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// Shows frames until the window is closed, <paramref name="stop"/> says so, or <paramref name="maxFrames"/>
-    /// frames were shown; with <paramref name="screenshot"/> the last of those frames is saved there. Returns false
+    /// frames were shown; with <paramref name="screenshot"/> the last of those frames is saved there, or, with
+    /// <paramref name="shotDue"/>, the first frame it is true before (the run then ends with that frame). Returns false
     /// when a screenshot was asked for and not written.
     /// </summary>
-    public bool Run(long? maxFrames = null, string? screenshot = null, Func<bool>? stop = null)
+    public bool Run(long? maxFrames = null, string? screenshot = null, Func<bool>? stop = null, Func<bool>? shotDue = null)
     {
         double previousStart = RL.GetTime();
         // The first frame reads the devices as they are (the cursor where it already is, not at the corner).
@@ -121,11 +140,14 @@ public sealed class DesktopHost : IDisposable
             if (RL.IsWindowResized()) UpdateScreen();
 
             bool last = maxFrames is { } max && Frames + 1 >= max;
-            if (last && screenshot != null) Renderer.CaptureThisFrame(screenshot);
+            // Asked before the frame runs, so it sees the world as the last frame left it; the picture is of this frame.
+            bool shoot = screenshot != null && (shotDue != null ? shotDue() : last);
+            if (shoot) Renderer.CaptureThisFrame(screenshot!);
             BeforeFrame?.Invoke();
-            _world.Step(dt);
+            _world.Step(dt * _speed);
             Frames++;
-            if (last) return screenshot == null || Renderer.LastCaptureSucceeded == true;
+            if (shoot) return Renderer.LastCaptureSucceeded == true;
+            if (last) return screenshot == null;
             double left = 1.0 / _settings.TargetFps - (RL.GetTime() - start);
             if (left > 0.0) RL.WaitTime(left);
             RL.PollInputEvents();

@@ -42,14 +42,12 @@ public sealed class GameApp : IDisposable
         Stats = RunStats.Of(World);
         // The summary opens with the error count; every other figure follows in the order it first appears.
         Stats.Set(ErrorsName, 0);
-        // The demo pilot plays on a fresh in-memory save: it leaves the player's progress alone, and a bot run
-        // gives the same match for the same seed however often it is run.
-        Preferences = settings.Bot ? new MemoryPreferences() : new JsonFilePreferences(settings.DataDir, settings.WallClock, Log);
+        Preferences = OpenPreferences(settings, Log);
         var resources = new ResourceStore(Log, settings.AssetsDir);
         Resources = resources;
         Dispatcher = new MainThreadDispatcher(Log);
         _http = new HttpGetClient(Dispatcher, Log);
-        Device = new DesktopDevice(Preferences, Log);
+        Device = new DesktopDevice(Preferences, Log) { IsNetworkReachable = !settings.Offline };
 
         World.Services.Set<IPreferences>(Preferences);
         World.Services.Set<IResourceStore>(Resources);
@@ -65,12 +63,44 @@ public sealed class GameApp : IDisposable
         _ = GameConfig.Instance;
         TamoCommon.CreateObject(World);
         TamoCommon.Initialize();
-        if (Preferences is JsonFilePreferences { IsReadOnly: true }) TamoCommon.UI.ShowToast(UnreadableSaveToast);
+        if (Preferences is JsonFilePreferences { IsReadOnly: true } or UnsavedPreferences { Store: JsonFilePreferences { IsReadOnly: true } })
+            TamoCommon.UI.ShowToast(UnreadableSaveToast);
         _ = DataManager.Instance;
+        ApplyReviewChoices(settings);
         GameRecordSaver.CreateObject(World);
 
         FishTrees.Install(World);
         GameScenes.RegisterAll(World, GameHud.Builder, settings.Bot, HighScoreView.Builder);
+    }
+
+    /// <summary>
+    /// The run's preferences store. The demo pilot and a built-in save play on a fresh store in memory: the player's
+    /// progress is left alone, and a bot run gives the same match for the same seed however often it is run. A run that
+    /// picks its map reads the player's save but writes nothing back, so the player's own choice of map stays as it was.
+    /// </summary>
+    private static IPreferences OpenPreferences(GameAppSettings settings, ILogger log)
+    {
+        if (settings.Bot || settings.SavePresetName != null) return new MemoryPreferences();
+        var file = new JsonFilePreferences(settings.DataDir, settings.WallClock, log);
+        return settings.Map != null ? new UnsavedPreferences(file) : file;
+    }
+
+    /// <summary>The review options that change the loaded records: the built-in save first, then the map played, as if chosen.</summary>
+    private void ApplyReviewChoices(GameAppSettings settings)
+    {
+        var data = DataManager.Instance;
+        if (settings.SavePresetName is { } presetName)
+        {
+            var preset = SavePreset.Named(presetName) ?? throw new ArgumentException(
+                $"no built-in save named \"{presetName}\"; known: {string.Join(", ", SavePreset.Names)}", nameof(settings));
+            preset.ApplyTo(data);
+            Log.Info("GameApp", $"playing on the built-in save \"{preset.Name}\" ({preset.About}), kept in memory");
+        }
+        if (settings.Map is { } map)
+        {
+            data.SaveGameData.currentMap = map;
+            Log.Info("GameApp", $"playing map {map} for this run; the save is kept in memory");
+        }
     }
 
     /// <summary>The log file's name in the data folder.</summary>

@@ -24,6 +24,15 @@ public sealed class GameAppSettings
     /// <summary>True when the demo pilot steers the player's fish.</summary>
     public bool Bot { get; init; }
 
+    /// <summary>The map the match plays, set in the game record in memory after it loads; null keeps the record's.</summary>
+    public int? Map { get; init; }
+
+    /// <summary>True when the platform reports no network (the connectivity watch then sees an outage).</summary>
+    public bool Offline { get; init; }
+
+    /// <summary>The built-in save (<see cref="SavePreset"/>) the run plays on, in a fresh in-memory store; null for none.</summary>
+    public string? SavePresetName { get; init; }
+
     /// <summary>The lowest level written to the console.</summary>
     public LogLevel ConsoleLevel { get; init; } = LogLevel.Info;
 
@@ -33,7 +42,7 @@ public sealed class GameAppSettings
     /// <summary>The clock the log's time stamps come from: the machine's, even when the game's calendar is simulated.</summary>
     public IWallClock LogClock { get; init; } = new SystemWallClock();
 
-    /// <summary>The settings of a run of the program: its folder, seed, host, scene (the normal start unless one is named) and bot.</summary>
+    /// <summary>The settings of a run of the program: its folder, seed, host, scene (the normal start unless one is named), bot and review options.</summary>
     public static GameAppSettings From(LaunchOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -44,6 +53,9 @@ public sealed class GameAppSettings
             Headless = options.Headless,
             Scene = options.Scene ?? Puzzle.GameScenes.Start,
             Bot = options.Bot,
+            Map = options.Map,
+            Offline = options.Offline,
+            SavePresetName = options.SavePresetName,
             // Headless, the calendar follows the simulation (the host moves it on by each frame's real time), so kill
             // streaks and real-time timers behave as in a 60 fps window however fast the run goes.
             WallClock = options.Headless ? SimulatedCalendar.StartingNow() : new SystemWallClock(),

@@ -9,7 +9,8 @@ public sealed class LaunchOptions
     public const string Usage =
         "usage: CoralClash.Desktop [--headless] [--seconds S] [--seed N] [--data-dir DIR] [--scene NAME]\n" +
         "                          [--size WxH] [--frames N] [--screenshot FILE.png] [--bot] [--export-sounds DIR]\n" +
-        "                          [--ui-script FILE]";
+        "                          [--ui-script FILE] [--map N] [--offline] [--speed N] [--save-preset NAME]\n" +
+        "                          [--shot-screen NAME [--shot-after S]]";
 
     /// <summary>The window size when none is asked for.</summary>
     public const int DefaultWidth = 1280, DefaultHeight = 720;
@@ -19,6 +20,12 @@ public sealed class LaunchOptions
 
     /// <summary>Window sizes outside this range are refused.</summary>
     public const int MinSide = 160, MaxSide = 8192;
+
+    /// <summary>The fastest game clock a review run may ask for (<c>--speed</c>).</summary>
+    public const int MaxSpeed = 8;
+
+    /// <summary>Unscaled seconds between the named screen first showing and its picture when --shot-after is not given.</summary>
+    public const float DefaultShotAfter = 1f;
 
     /// <summary>Run without a window, as fast as the CPU allows.</summary>
     public bool Headless { get; private set; }
@@ -55,6 +62,24 @@ public sealed class LaunchOptions
 
     /// <summary>A UI script to play (press, key, type, wait, waitfor; one action a line), headless or in the window.</summary>
     public string? UiScript { get; private set; }
+
+    /// <summary>The map the run plays, as if the player had chosen it (an index into the map catalogue); null keeps the save's.</summary>
+    public int? Map { get; private set; }
+
+    /// <summary>The platform reports no network, so the connectivity watch and its probes see an outage.</summary>
+    public bool Offline { get; private set; }
+
+    /// <summary>How many times as fast as real time the game clock runs in the window (1 to <see cref="MaxSpeed"/>); null when not asked.</summary>
+    public int? Speed { get; private set; }
+
+    /// <summary>The scene, screen or popup whose first showing times <see cref="Screenshot"/> (with <see cref="ShotAfter"/>).</summary>
+    public string? ShotScreen { get; private set; }
+
+    /// <summary>Unscaled seconds after <see cref="ShotScreen"/> first shows that the picture is taken.</summary>
+    public float? ShotAfter { get; private set; }
+
+    /// <summary>The built-in save the run plays on, in memory (see <see cref="Controllers.SavePreset"/>); null for the usual save.</summary>
+    public string? SavePresetName { get; private set; }
 
     /// <summary>Parses the arguments; on a bad one returns null and a one-line reason.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -117,13 +142,48 @@ public sealed class LaunchOptions
                     if (!cursor.TryValue(out value)) return Fail(out error, cursor.Needs("a script file"));
                     o.UiScript = value;
                     break;
+                case "--map":
+                    if (!cursor.TryValue(out value) || !int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var map))
+                        return Fail(out error, cursor.Needs("a map number (0 is the first map)"));
+                    o.Map = map;
+                    break;
+                case "--offline":
+                    o.Offline = true;
+                    break;
+                case "--speed":
+                    if (!cursor.TryValue(out value) || !int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var speed) ||
+                        speed is < 1 or > MaxSpeed)
+                        return Fail(out error, cursor.Needs($"a whole number from 1 to {MaxSpeed}"));
+                    o.Speed = speed;
+                    break;
+                case "--shot-screen":
+                    if (!cursor.TryValue(out value)) return Fail(out error, cursor.Needs("a scene, screen or popup name"));
+                    o.ShotScreen = value;
+                    break;
+                case "--shot-after":
+                    if (!cursor.TryValue(out value) ||
+                        !float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var after) || !(after >= 0) || !float.IsFinite(after))
+                        return Fail(out error, cursor.Needs("a number of seconds, 0 or more"));
+                    o.ShotAfter = after;
+                    break;
+                case "--save-preset":
+                    if (!cursor.TryValue(out value) || SavePreset.Named(value) == null)
+                        return Fail(out error, cursor.Needs("the name of a built-in save (known: " + string.Join(", ", SavePreset.Names) + ")"));
+                    o.SavePresetName = value;
+                    break;
                 default:
                     return Fail(out error, $"unknown option '{cursor.Option}'");
             }
         }
         if (o.Headless && o.Screenshot != null) return Fail(out error, "--screenshot needs the window; leave out --headless");
+        if (o.Headless && o.Speed != null) return Fail(out error, "--speed needs the window; leave out --headless");
+        if (o.Headless && o.ShotScreen != null) return Fail(out error, "--shot-screen needs the window; leave out --headless");
+        if (o.ShotAfter != null && o.ShotScreen == null) return Fail(out error, "--shot-after needs --shot-screen NAME");
+        if (o.ShotScreen != null && o.Screenshot == null) return Fail(out error, "--shot-screen needs --screenshot FILE.png");
         if (o.ExportSounds != null && o.Screenshot != null) return Fail(out error, "--export-sounds opens no window, so it takes no --screenshot");
-        if (o.Screenshot != null && o.Frames == null) o.Frames = DefaultScreenshotFrames;
+        // A picture timed by a screen waits for it; --frames, when given, is then only the most frames to wait.
+        if (o.Screenshot != null && o.Frames == null && o.ShotScreen == null) o.Frames = DefaultScreenshotFrames;
+        if (o.ShotScreen != null) o.ShotAfter ??= DefaultShotAfter;
         return o;
     }
 

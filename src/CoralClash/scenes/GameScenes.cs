@@ -15,7 +15,7 @@ public static class GameScenes
 
     /// <summary>The scene names, in ordinal order.</summary>
     public static IReadOnlyList<string> Names { get; } =
-        new[] { ContactDemoScene.Name, GalleryScene.Name, GameScene.Name, RankingPreviewScene.Name, TamoCommonPreviewScene.Name, UiShowcaseName };
+        new[] { AdLabScene.Name, ContactDemoScene.Name, GalleryScene.Name, GameScene.Name, RankingPreviewScene.Name, TamoCommonPreviewScene.Name, UiShowcaseName };
 
     /// <summary>
     /// Registers every scene with the world's scene manager; <paramref name="hud"/> builds a match's HUD,
@@ -23,6 +23,7 @@ public static class GameScenes
     /// </summary>
     public static void RegisterAll(World world, MatchHudBuilder hud, bool bot = false, RankingWidgetBuilder? ranking = null)
     {
+        AdLabScene.Register(world);
         GameScene.Register(world, hud, bot);
         GalleryScene.Register(world);
         ContactDemoScene.Register(world);

@@ -11,8 +11,8 @@ public sealed class EngineTamoPlatform : ITamoPlatform
     /// <summary>Reads from <paramref name="device"/>.</summary>
     public EngineTamoPlatform(IDevice device) => _device = device;
 
-    /// <summary>The desktop has no network flag of its own; the server probes tell whether the internet answers.</summary>
-    public bool IsNetworkReachable => true;
+    /// <summary>Whether the device reports a network; the server probes tell whether the internet answers.</summary>
+    public bool IsNetworkReachable => _device.IsNetworkReachable;
 
     /// <summary>The installation's id.</summary>
     public string DeviceId => _device.DeviceId;

@@ -77,6 +77,12 @@ public sealed class DesktopDevice : IDevice
     /// <summary>Display density as phones report it: <see cref="Dpi"/> / 160.</summary>
     public float Density => _dpi / 160f;
 
+    /// <summary>
+    /// A desktop has no network flag of its own, so it reports a network unless the host turns it off (an offline
+    /// review run); whether the internet answers is for server probes to tell.
+    /// </summary>
+    public bool IsNetworkReachable { get; set; } = true;
+
     /// <summary>Sets the safe area; null means the whole screen.</summary>
     public void SetSafeArea(Rectangle? area)
     {

@@ -26,6 +26,9 @@ public interface IDevice
     /// <summary>Display density as phones report it: <see cref="Dpi"/> / 160.</summary>
     float Density { get; }
 
+    /// <summary>False when the device has no network at all (no card, airplane mode, or a run told to be offline).</summary>
+    bool IsNetworkReachable { get; }
+
     /// <summary>Raised after the screen size, safe area or dpi changed.</summary>
     event Action? ScreenChanged;
 }

@@ -27,7 +27,7 @@ internal static class ContentNames
             "projectile/bullet", "projectile/shuriken", "projectile/snow", "fx/bubble", "fx/particle", "fx/halo",
             "ui/panel", "ui/button/green", "ui/button/blue", "ui/button/red", "ui/button/yellow", "ui/rush", "ui/bar/bg",
             "ui/bar/fill", "ui/stick/base", "ui/stick/knob", "ui/toggle/box", "ui/toggle/check", "ui/input", "ui/tab/idle",
-            "ui/tab/selected", "ui/pill", "ui/dot",
+            "ui/tab/selected", "ui/pill", "ui/dot", "ui/ring",
         ];
         foreach (var n in items) yield return n;
         string[] icons =
