@@ -31,11 +31,11 @@ public class MainController : Behaviour, IMatchApp
         done();
     }
 
-    /// <summary>Shows a rewarded ad through the ad core (<see cref="TamoToolKit.Advertisements"/>); with no ad network it fails at once.</summary>
+    /// <summary>Shows a rewarded ad through the ad core (<see cref="TamoToolKit.InterimAds"/>); with no ad network it fails at once.</summary>
     public virtual void ShowRewardedVideo(string placement, Action completed, Action failed)
     {
-        if (!TamoToolKit.Advertisements.IsRewardVideoAvailable()) Log.Debug("MainController", "no rewarded ad for \"" + placement + "\"");
-        TamoToolKit.Advertisements.ShowRewardedVideo(placement, completed, failed);
+        if (!TamoToolKit.InterimAds.IsRewardVideoAvailable()) Log.Debug("MainController", "no rewarded ad for \"" + placement + "\"");
+        TamoToolKit.InterimAds.ShowRewardedVideo(placement, completed, failed);
     }
 
     /// <summary>Returns every pooled arena object and opens the end-of-match screen.</summary>

@@ -31,7 +31,7 @@ public class SkillAdTransform : Skill
     public override void OnDie()
     {
         var owner = Owner;
-        if (owner == null || !Advertisements.IsRewardVideoAvailable()) return;
+        if (owner == null || !InterimAds.IsRewardVideoAvailable()) return;
         var game = GameController.Instance;
         game?.DeActiveAdsElement();
         var main = World.FindObjectOfType<IMatchApp>();

@@ -3,11 +3,11 @@ using Controllers;
 namespace TamoToolKit;
 
 /// <summary>
-/// The ad core as the match sees it: whether a rewarded video is ready and showing one. No ad network is wired in
-/// yet, so by default none is ever ready and a show request fails at once; the ad bridge (or a test) plugs its
-/// rewarded videos in with <see cref="Use"/>.
+/// The interim ad seam the match uses until it moves over to the mediation core: whether a rewarded video is ready
+/// and showing one. By default none is ever ready and a show request fails at once; the interim ad bridge (or a
+/// test) plugs its rewarded videos in with <see cref="Use"/>.
 /// </summary>
-public static class Advertisements
+public static class InterimAds
 {
     private static IRewardedVideos? Rewarded => GameSession.Current.Find<IRewardedVideos>();
 
