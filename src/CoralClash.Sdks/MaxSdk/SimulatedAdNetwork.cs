@@ -60,7 +60,9 @@ public sealed partial class SimulatedAdNetwork : IWorldSystem
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(settings);
         if (Find(world) != null) throw new InvalidOperationException("A simulated ad network is already installed in this world.");
-        return world.AddSystem(new SimulatedAdNetwork(world, settings, seed));
+        var network = world.AddSystem(new SimulatedAdNetwork(world, settings, seed));
+        network.Counts.Attach(RunStats.Of(world));
+        return network;
     }
 
     /// <summary>The network installed in <paramref name="world"/>; fails with a message saying how to install one.</summary>
