@@ -148,6 +148,48 @@ public sealed record AdNetworkSettings
         return Parse(text, log, AssetName).WithFillOverride(fillOverride, log);
     }
 
+    /// <summary>
+    /// Reads settings from the file at <paramref name="path"/> (the --ad-config option): false with a one-line reason
+    /// when it is missing, unreadable, not JSON or not an object. Field problems are warnings, as for the asset.
+    /// </summary>
+    public static bool TryReadFile(string path, out AdNetworkSettings settings, out string problem)
+    {
+        settings = new AdNetworkSettings();
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = ex is FileNotFoundException or DirectoryNotFoundException ? "no such file" : "cannot be read (" + ex.Message + ")";
+            return false;
+        }
+        try
+        {
+            using var document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                problem = "holds " + AdNetworkSettingsReader.Describe(document.RootElement) + ", not an object of ad network settings";
+                return false;
+            }
+        }
+        catch (JsonException ex)
+        {
+            problem = "is not valid JSON (" + ex.Message + ")";
+            return false;
+        }
+        settings = Parse(text, new ConsoleWarnings(), Path.GetFileName(path));
+        problem = "";
+        return true;
+    }
+
+    /// <summary>Field warnings of an options file go to standard error: the run's log is not open yet.</summary>
+    private sealed class ConsoleWarnings : ILogger
+    {
+        public void Write(LogLevel level, string category, string message) => Console.Error.WriteLine("warning: " + message);
+    }
+
     /// <summary>Parses settings JSON, checking every field; <paramref name="source"/> names it in the log lines.</summary>
     public static AdNetworkSettings Parse(string json, ILogger log, string source = AssetName)
     {

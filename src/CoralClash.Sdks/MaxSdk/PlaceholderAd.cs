@@ -58,7 +58,7 @@ public sealed class PlaceholderAd
         var card = root.Panel("AdCard").Anchor(AnchorPreset.Center).Size(1040f, 700f);
         card.GameObject.AddComponent(new AdClickArea { Clicked = onClick });
         card.Label("Product", "Coral Garden Tycoon - grow your own reef", 34f).Anchor(AnchorPreset.StretchTop).Insets(80f, 190f, 80f, 0f).Height(50f);
-        card.Button("LearnMore", "Learn more", onClick).Anchor(AnchorPreset.BottomRight).Pos(-40f, -180f).Size(280f, 80f);
+        LearnMoreButton = card.Button("LearnMore", "Learn more", onClick).Anchor(AnchorPreset.BottomRight).Pos(-40f, -180f).Size(280f, 80f).Get<Button>();
 
         var badge = card.Image("Badge", "ui/pill", Gold, preserveAspect: false).Anchor(AnchorPreset.TopLeft).Pos(40f, 40f).Size(132f, 70f);
         badge.Get<Image>().Type = ImageType.Sliced;
@@ -96,6 +96,9 @@ public sealed class PlaceholderAd
 
     /// <summary>The full-screen backdrop and everything on it; active while an ad shows.</summary>
     public GameObject Root { get; }
+
+    /// <summary>The card's "Learn more" button: a click, nothing opens.</summary>
+    public Button LearnMoreButton { get; }
 
     /// <summary>The close button.</summary>
     public Button CloseButton { get; }

@@ -30,6 +30,9 @@ public sealed class GameAppSettings
     /// <summary>True when the platform reports no network (the connectivity watch then sees an outage).</summary>
     public bool Offline { get; init; }
 
+    /// <summary>The run's wishes for the simulated ad network (viewer policy, fill, settings file, offline).</summary>
+    public CoralClash.Sdks.MaxSdk.AdRunOptions Ads { get; init; } = new();
+
     /// <summary>The built-in save (<see cref="SavePreset"/>) the run plays on, in a fresh in-memory store; null for none.</summary>
     public string? SavePresetName { get; init; }
 
@@ -55,6 +58,10 @@ public sealed class GameAppSettings
             Bot = options.Bot,
             Map = options.Map,
             Offline = options.Offline,
+            Ads = new CoralClash.Sdks.MaxSdk.AdRunOptions
+            {
+                Policy = options.AdPolicy, Fill = options.AdFill, Settings = options.AdConfig, Offline = options.Offline,
+            },
             SavePresetName = options.SavePresetName,
             // Headless, the calendar follows the simulation (the host moves it on by each frame's real time), so kill
             // streaks and real-time timers behave as in a 60 fps window however fast the run goes.

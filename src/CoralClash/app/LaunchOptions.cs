@@ -1,4 +1,5 @@
 using System.Globalization;
+using CoralClash.Sdks.MaxSdk;
 
 namespace Controllers;
 
@@ -10,7 +11,8 @@ public sealed class LaunchOptions
         "usage: CoralClash.Desktop [--headless] [--seconds S] [--seed N] [--data-dir DIR] [--scene NAME]\n" +
         "                          [--size WxH] [--frames N] [--screenshot FILE.png] [--bot] [--export-sounds DIR]\n" +
         "                          [--ui-script FILE] [--map N] [--offline] [--speed N] [--save-preset NAME]\n" +
-        "                          [--shot-screen NAME [--shot-after S]]";
+        "                          [--shot-screen NAME [--shot-after S]] [--ad-fill R] [--ad-policy watch|skip|mixed]\n" +
+        "                          [--ad-config FILE]";
 
     /// <summary>The window size when none is asked for.</summary>
     public const int DefaultWidth = 1280, DefaultHeight = 720;
@@ -81,6 +83,15 @@ public sealed class LaunchOptions
     /// <summary>The built-in save the run plays on, in memory (see <see cref="Controllers.SavePreset"/>); null for the usual save.</summary>
     public string? SavePresetName { get; private set; }
 
+    /// <summary>The fill rate, 0 to 1, of every format of the simulated ad network; null keeps the settings'.</summary>
+    public float? AdFill { get; private set; }
+
+    /// <summary>How the headless viewer closes rewarded ads.</summary>
+    public AdViewerPolicy AdPolicy { get; private set; } = AdViewerPolicy.Watch;
+
+    /// <summary>Settings of the simulated ad network read from the <c>--ad-config</c> file, in place of the asset's.</summary>
+    public AdNetworkSettings? AdConfig { get; private set; }
+
     /// <summary>Parses the arguments; on a bad one returns null and a one-line reason.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -150,6 +161,23 @@ public sealed class LaunchOptions
                 case "--offline":
                     o.Offline = true;
                     break;
+                case "--ad-fill":
+                    if (!cursor.TryValue(out value) || !float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var fill) ||
+                        !(fill >= 0f && fill <= 1f))
+                        return Fail(out error, cursor.Needs("a fill rate from 0 to 1"));
+                    o.AdFill = fill;
+                    break;
+                case "--ad-policy":
+                    if (!cursor.TryValue(out value) || !TryParsePolicy(value, out var policy))
+                        return Fail(out error, cursor.Needs("watch, skip or mixed"));
+                    o.AdPolicy = policy;
+                    break;
+                case "--ad-config":
+                    if (!cursor.TryValue(out value)) return Fail(out error, cursor.Needs("a settings file"));
+                    if (!AdNetworkSettings.TryReadFile(value, out var config, out string problem))
+                        return Fail(out error, "--ad-config " + value + ": " + problem);
+                    o.AdConfig = config;
+                    break;
                 case "--speed":
                     if (!cursor.TryValue(out value) || !int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var speed) ||
                         speed is < 1 or > MaxSpeed)
@@ -185,6 +213,12 @@ public sealed class LaunchOptions
         if (o.Screenshot != null && o.Frames == null && o.ShotScreen == null) o.Frames = DefaultScreenshotFrames;
         if (o.ShotScreen != null) o.ShotAfter ??= DefaultShotAfter;
         return o;
+    }
+
+    private static bool TryParsePolicy(string text, out AdViewerPolicy policy)
+    {
+        policy = text switch { "watch" => AdViewerPolicy.Watch, "skip" => AdViewerPolicy.Skip, "mixed" => AdViewerPolicy.Mixed, _ => (AdViewerPolicy)(-1) };
+        return policy >= 0;
     }
 
     /// <summary>Parses "1280x720" (an 'X' works too) into a width and height within the allowed range.</summary>
