@@ -191,4 +191,42 @@ public class SimulatedAdNetworkFormatsTests
         }
         Assert.Equal(Run(), Run());
     }
+
+    private sealed class PausePlayer : Shoal.Audio.IAudioPlayer
+    {
+        public bool Paused;
+
+        public bool IsAvailable => true;
+        public void Load(Shoal.Audio.AudioClip clip) { }
+        public void PlayOneShot(string clip, float volume, float pitch) { }
+        public int StartLoop(string clip, float volume) => 1;
+        public void SetVolume(int voice, float volume) { }
+        public void SetPaused(int voice, bool paused) => Paused = paused;
+        public void Stop(int voice) { }
+        public void Update() { }
+    }
+
+    [Theory]
+    [InlineData(null, "non-personalised")]
+    [InlineData(false, "non-personalised")]
+    [InlineData(true, "personalised")]
+    public void The_game_is_muted_while_a_full_screen_ad_is_up_and_the_top_bar_tells_the_consent(bool? consent, string bar)
+    {
+        var rig = new AdNetworkRig();
+        var player = new PausePlayer();
+        var audio = Shoal.Audio.AudioService.Install(rig.World, player);
+        audio.Register(new Shoal.Audio.AudioClip("Audios/bg_Music", 22050, 1, new float[100]));
+        audio.PlayMusic("Audios/bg_Music");
+        if (consent is { } given) rig.Network.SetHasUserConsent(given);
+        rig.Step();
+        rig.Network.LoadInterstitial(Inter);
+        rig.StepSeconds(1.5f);
+        rig.Network.ShowInterstitial(Inter, "x");
+        Assert.True(player.Paused);
+        Assert.EndsWith(" - " + bar, rig.Ad.TopBarText);
+        Assert.Contains(rig.Ad.NetworkName, AdNetworkNames.All);
+        rig.StepSeconds(3.2f);
+        rig.PressClose();
+        Assert.False(player.Paused);
+    }
 }
