@@ -31,7 +31,7 @@ public sealed class AdViews
         Canvas = canvas.Get<Canvas>();
         var strip = canvas.Image("Banner", null, Color.Black, raycastTarget: true).Anchor(AnchorPreset.StretchBottom).Height(BannerHeight);
         _strip = strip.Get<RectTransform>();
-        var creative = strip.Panel("Creative", null, Sea).Anchor(AnchorPreset.Center).Size(728f, 90f);
+        var creative = strip.Image("Creative", null, Sea, raycastTarget: true).Anchor(AnchorPreset.Center).Size(728f, 90f);
         creative.GameObject.AddComponent(new AdClickArea { Clicked = onBannerClick });
         creative.Image("Badge", "ui/pill", Gold, preserveAspect: false).Anchor(AnchorPreset.MiddleLeft).Pos(50f, 0f).Size(70f, 40f)
             .Label("Label", "Ad", 26f).Fill();
@@ -40,14 +40,14 @@ public sealed class AdViews
         Banner = strip.GameObject;
         Banner.SetActive(false);
 
-        var box = canvas.Panel("Mrec", null, Card).Anchor(AnchorPreset.TopLeft).Size(600f, 500f);
+        var box = canvas.Image("Mrec", null, Card, raycastTarget: true).Anchor(AnchorPreset.TopLeft).Size(600f, 500f);
         _box = box.Get<RectTransform>();
         box.GameObject.AddComponent(new AdClickArea { Clicked = onMrecClick });
         box.Image("Badge", "ui/pill", Gold, preserveAspect: false).Anchor(AnchorPreset.TopLeft).Pos(24f, 24f).Size(90f, 50f)
             .Label("Label", "Ad", 32f).Fill();
-        box.Image("Art", "icon/star").Anchor(AnchorPreset.Center).Pos(0f, 40f).Size(200f, 200f);
-        box.Label("Product", "Shell Collector Deluxe", 44f).Anchor(AnchorPreset.StretchBottom).Insets(30f, 0f, 30f, 120f).Height(60f);
-        box.Button("LearnMore", "Learn more", onMrecClick).Anchor(AnchorPreset.BottomCenter).Pos(0f, 24f).Size(320f, 84f);
+        box.Image("Art", "icon/star").Anchor(AnchorPreset.Center).Pos(0f, -60f).Size(180f, 180f);
+        box.Label("Product", "Shell Collector Deluxe", 44f).Anchor(AnchorPreset.StretchBottom).Insets(30f, 0f, 30f, 130f).Height(60f);
+        box.Button("LearnMore", "Learn more", onMrecClick).Anchor(AnchorPreset.BottomCenter).Pos(0f, -24f).Size(320f, 84f);
         Mrec = box.GameObject;
         Mrec.SetActive(false);
     }

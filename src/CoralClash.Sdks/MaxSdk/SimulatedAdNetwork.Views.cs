@@ -87,7 +87,7 @@ public sealed partial class SimulatedAdNetwork
     /// <summary>The state of <paramref name="adUnitId"/> for the lab's rows.</summary>
     public (AdUnitState State, bool OnScreen, string LastError, double Revenue) UnitRow(string adUnitId) =>
         adUnitId != null && _byId.TryGetValue(adUnitId, out var slot)
-            ? (slot.State, slot.ViewShown || _showing == slot, slot.LastError, slot.Revenue)
+            ? (slot.State, (slot.ViewShown && slot.State == AdUnitState.Ready) || _showing == slot, slot.LastError, slot.Revenue)
             : (AdUnitState.Empty, false, "", 0);
 
     private AdUnitSlot? CreateView(string adUnitId, AdFormat format)
