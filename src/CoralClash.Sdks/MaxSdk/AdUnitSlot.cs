@@ -13,6 +13,9 @@ internal sealed class AdUnitSlot
 
     public AdFormat Format { get; }
 
+    /// <summary>How the log names the unit ("unit 2"): never its id.</summary>
+    public string Label { get; init; } = "";
+
     public AdUnitState State { get; set; }
 
     /// <summary>The network clock at which the load in flight is answered.</summary>

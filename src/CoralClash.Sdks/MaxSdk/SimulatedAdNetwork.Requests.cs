@@ -18,7 +18,7 @@ public sealed partial class SimulatedAdNetwork
     {
         adUnitId ??= "";
         Counts.Loads++;
-        string what = "load " + Name(format) + " \"" + adUnitId + "\"";
+        string what = "load " + Name(format) + " " + UnitLabel(adUnitId);
         if (!IsInitialized)
         {
             Refuse(what, format, adUnitId, new AdError(AdErrorCode.NotInitialized, "the ad network is not initialised"));
@@ -63,10 +63,21 @@ public sealed partial class SimulatedAdNetwork
                 + AdNetworkSettings.Format(latency) + " s");
     }
 
+    /// <summary>
+    /// How the log names an ad unit: by the order the network first met it ("unit 2"), never by its id, so no unit id
+    /// of the game's ad settings reaches the log file.
+    /// </summary>
+    private string UnitLabel(string adUnitId)
+    {
+        if (adUnitId.Length == 0) return "(no unit)";
+        if (!_byId.TryGetValue(adUnitId, out var slot)) return "unit " + (_slots.Count + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return slot.Label;
+    }
+
     private AdUnitSlot SlotOf(string adUnitId, AdFormat format)
     {
         if (_byId.TryGetValue(adUnitId, out var slot)) return slot;
-        slot = new AdUnitSlot(adUnitId, format);
+        slot = new AdUnitSlot(adUnitId, format) { Label = "unit " + (_slots.Count + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) };
         _byId.Add(adUnitId, slot);
         _slots.Add(slot);
         return slot;
@@ -82,7 +93,7 @@ public sealed partial class SimulatedAdNetwork
     {
         adUnitId ??= "";
         placement ??= "";
-        string what = "show " + Name(format) + " \"" + adUnitId + "\" at \"" + placement + "\"";
+        string what = "show " + Name(format) + " " + UnitLabel(adUnitId) + " at \"" + placement + "\"";
         _byId.TryGetValue(adUnitId, out var slot);
         var info = new AdInfo(adUnitId, format, placement, slot?.NetworkName ?? AdInfo.SimulatedNetworkName, 0, customData);
         AdError? error = null;

@@ -71,7 +71,7 @@ public sealed partial class SimulatedAdNetwork
         var lines = new List<string>(_slots.Count);
         foreach (var slot in _slots)
         {
-            lines.Add(Name(slot.Format) + " " + slot.AdUnitId + ": " + slot.State.ToString().ToLowerInvariant()
+            lines.Add(Name(slot.Format) + " " + slot.Label + ": " + slot.State.ToString().ToLowerInvariant()
                 + (slot.ViewShown ? ", on screen" : "") + (slot.LastError.Length > 0 ? ", last error: " + slot.LastError : "")
                 + ", revenue " + slot.Revenue.ToString("0.000000", CultureInfo.InvariantCulture) + " USD");
         }

@@ -187,6 +187,8 @@ public class SimulatedAdNetworkFormatsTests
             Assert.NotEmpty(paid);
             Assert.True(rig.Network.Counts.RevenueUsd > 0);
             Assert.All(paid, p => Assert.Contains(p.Split(' ')[0], string.Join("|", AdNetworkNames.All)));
+            // The log names units by number, never by id.
+            Assert.DoesNotContain(rig.Log.Entries, e => e.Message.Contains(Inter, StringComparison.Ordinal));
             return string.Join(";", rig.Kinds()) + "#" + string.Join(";", paid);
         }
         Assert.Equal(Run(), Run());
