@@ -11,4 +11,13 @@ internal enum AdCallbackKind
     Clicked,
     ReceivedReward,
     Hidden,
+
+    /// <summary>A shown ad's revenue.</summary>
+    RevenuePaid,
+
+    /// <summary>A rectangle or banner opened its full view.</summary>
+    Expanded,
+
+    /// <summary>A rectangle or banner closed its full view.</summary>
+    Collapsed,
 }

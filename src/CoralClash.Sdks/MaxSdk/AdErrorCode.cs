@@ -23,4 +23,13 @@ public enum AdErrorCode
 
     /// <summary>The ad was ready but could not be displayed (the simulated show failure).</summary>
     DisplayFailed = -5206,
+
+    /// <summary>The network could not be reached (offline).</summary>
+    NetworkError = -1009,
+
+    /// <summary>The load took too long.</summary>
+    NetworkTimeout = -1001,
+
+    /// <summary>The ready ad had expired when it was shown.</summary>
+    AdExpired = -5207,
 }

@@ -63,6 +63,33 @@ internal sealed class AdNetworkSettingsReader
         return text;
     }
 
+    /// <summary>
+    /// A list of [from, to] pairs of real seconds (each 0 to <paramref name="max"/>, from below to); a bad list or pair
+    /// is one log line and is left out.
+    /// </summary>
+    public IReadOnlyList<(float From, float To)> Windows(string key, float max)
+    {
+        var result = new List<(float, float)>();
+        if (!TryFind(null, key, out var value)) return Array.Empty<(float, float)>();
+        if (value.ValueKind != JsonValueKind.Array)
+        {
+            Warn("\"" + key + "\" is " + Describe(value) + ", not a list of [from, to] pairs; no window is used");
+            return Array.Empty<(float, float)>();
+        }
+        int index = 0;
+        foreach (var pair in value.EnumerateArray())
+        {
+            if (pair.ValueKind == JsonValueKind.Array && pair.GetArrayLength() == 2 && pair[0].ValueKind == JsonValueKind.Number
+                && pair[1].ValueKind == JsonValueKind.Number && pair[0].TryGetSingle(out float from) && pair[1].TryGetSingle(out float to)
+                && from >= 0f && from < to && to <= max)
+                result.Add((from, to));
+            else
+                Warn("\"" + key + "[" + index.ToString(System.Globalization.CultureInfo.InvariantCulture) + "]\" is not a [from, to] pair of seconds with from below to; left out");
+            index++;
+        }
+        return result.Count == 0 ? Array.Empty<(float, float)>() : result;
+    }
+
     /// <summary>Logs every field name in the asset that no read asked for.</summary>
     public void ReportUnknown()
     {

@@ -40,6 +40,11 @@ public class FullScreenAdEvents
     /// <summary>The ad was closed; this answers the show.</summary>
     public event Action<string, AdInfo>? OnAdHiddenEvent;
 
+    /// <summary>An ad of this format was shown and earned its revenue (in the ad info).</summary>
+    public event Action<string, AdInfo>? OnAdRevenuePaidEvent;
+
+    internal void RaiseRevenuePaid(AdInfo info) => Raise(OnAdRevenuePaidEvent, info.AdUnitIdentifier, info, nameof(OnAdRevenuePaidEvent));
+
     internal void RaiseLoaded(AdInfo info) => Raise(OnAdLoadedEvent, info.AdUnitIdentifier, info, nameof(OnAdLoadedEvent));
 
     internal void RaiseLoadFailed(string adUnitId, AdError error) => Raise(OnAdLoadFailedEvent, adUnitId, error, nameof(OnAdLoadFailedEvent));

@@ -32,7 +32,7 @@ public sealed class PlaceholderAd
     private static readonly Color Soft = Color.FromHex("#BFD4F2");
 
     private readonly string[] _numbers, _rewardIn, _closeIn;
-    private readonly Text _title, _placement, _seconds, _status;
+    private readonly Text _title, _placement, _seconds, _status, _topBar;
     private readonly Image _ringFill, _ringIcon;
     private int _shownNumber = -1;
     private bool _shownDone;
@@ -52,8 +52,13 @@ public sealed class PlaceholderAd
 
         var root = canvas.Image("FullScreenAd", null, Backdrop, raycastTarget: true).Anchor(AnchorPreset.StretchAll);
         Root = root.GameObject;
+        var bar = root.Image("TopBar", null, Color.Black.WithAlpha(0.6f)).Anchor(AnchorPreset.StretchTop).Height(72f);
+        _topBar = bar.Label("Network", "", 32f).Anchor(AnchorPreset.StretchAll).Insets(40f, 0f, 220f, 0f).Get<Text>();
+        _topBar.Color = Soft;
         var card = root.Panel("AdCard").Anchor(AnchorPreset.Center).Size(1040f, 700f);
         card.GameObject.AddComponent(new AdClickArea { Clicked = onClick });
+        card.Label("Product", "Coral Garden Tycoon - grow your own reef", 34f).Anchor(AnchorPreset.StretchTop).Insets(80f, 190f, 80f, 0f).Height(50f);
+        LearnMoreButton = card.Button("LearnMore", "Learn more", onClick).Anchor(AnchorPreset.BottomRight).Pos(-40f, -180f).Size(280f, 80f).Get<Button>();
 
         var badge = card.Image("Badge", "ui/pill", Gold, preserveAspect: false).Anchor(AnchorPreset.TopLeft).Pos(40f, 40f).Size(132f, 70f);
         badge.Get<Image>().Type = ImageType.Sliced;
@@ -92,6 +97,9 @@ public sealed class PlaceholderAd
     /// <summary>The full-screen backdrop and everything on it; active while an ad shows.</summary>
     public GameObject Root { get; }
 
+    /// <summary>The card's "Learn more" button: a click, nothing opens.</summary>
+    public Button LearnMoreButton { get; }
+
     /// <summary>The close button.</summary>
     public Button CloseButton { get; }
 
@@ -119,6 +127,15 @@ public sealed class PlaceholderAd
     /// <summary>True once a rewarded video has run to the end.</summary>
     public bool RewardEarned { get; private set; }
 
+    /// <summary>The network named in the top bar.</summary>
+    public string NetworkName { get; private set; } = AdInfo.SimulatedNetworkName;
+
+    /// <summary>The top bar reads "personalised" (user consent given).</summary>
+    public bool Personalised { get; private set; }
+
+    /// <summary>The top bar's text.</summary>
+    public string TopBarText => _topBar.Value;
+
     /// <summary>The line under the ring ("Reward in 12", "Reward earned", …).</summary>
     public string StatusText => _status.Value;
 
@@ -133,19 +150,22 @@ public sealed class PlaceholderAd
     {
         var ui = new UiBuilder(world);
         var canvas = ui.Canvas("AdCanvas", SortingOrder, parent: parent);
-        int maxSeconds = (int)MathF.Ceiling(MathF.Max(settings.RewardedSeconds, settings.InterstitialCloseDelaySeconds));
+        int maxSeconds = (int)MathF.Ceiling(MathF.Max(MathF.Max(settings.RewardedSeconds, settings.InterstitialCloseDelaySeconds), settings.AppOpenCloseDelaySeconds));
         return new PlaceholderAd(canvas, maxSeconds, onClose, onClick);
     }
 
     /// <summary>Puts an ad of <paramref name="format"/> for <paramref name="placement"/> on screen, counting down <paramref name="duration"/> real seconds.</summary>
-    internal void Open(AdFormat format, string placement, float duration)
+    internal void Open(AdFormat format, string placement, float duration, string networkName = AdInfo.SimulatedNetworkName, bool personalised = false)
     {
+        NetworkName = networkName;
+        Personalised = personalised;
+        _topBar.Value = networkName + (personalised ? " - personalised" : " - non-personalised");
         Format = format;
         Placement = placement;
         Duration = MathF.Max(0f, duration);
         Elapsed = 0f;
         RewardEarned = false;
-        _title.Value = format == AdFormat.Rewarded ? "Rewarded video" : "Interstitial ad";
+        _title.Value = format switch { AdFormat.Rewarded => "Rewarded video", AdFormat.AppOpen => "App-open ad", _ => "Interstitial ad" };
         _placement.Value = placement.Length == 0 ? "" : "Placement: " + placement;
         _shownNumber = -1;
         _shownDone = false;

@@ -23,15 +23,31 @@ public sealed class ScriptedAdViewer : IAdViewer
     // Mixed into the seed so a viewer and a network made from one seed do not draw the same numbers.
     private const int SeedSalt = 0x2A5EED;
 
+    private const int ClickSalt = 0xC11C4;
+
     private readonly SeededRandom _random;
+    // Clicks draw from their own stream, so a click chance never changes which videos are watched.
+    private readonly SeededRandom _clicks;
     private float _closeAt;
+    private bool _clickPending;
 
     /// <summary>A viewer that watches an ad to the end with chance <paramref name="watchChance"/> (0 to 1), drawing from <paramref name="seed"/>.</summary>
-    public ScriptedAdViewer(float watchChance, int seed)
+    public ScriptedAdViewer(float watchChance, int seed) : this(watchChance, seed, 0f) { }
+
+    /// <summary>As above, and it taps an ad's "Learn more" with chance <paramref name="clickChance"/> (0 to 1).</summary>
+    public ScriptedAdViewer(float watchChance, int seed, float clickChance)
     {
         WatchChance = Math.Clamp(float.IsFinite(watchChance) ? watchChance : 1f, 0f, 1f);
+        ClickChance = Math.Clamp(float.IsFinite(clickChance) ? clickChance : 0f, 0f, 1f);
         _random = new SeededRandom(seed ^ SeedSalt);
+        _clicks = new SeededRandom(seed ^ ClickSalt);
     }
+
+    /// <summary>The chance of tapping an ad's "Learn more".</summary>
+    public float ClickChance { get; }
+
+    /// <summary>Ads it tapped.</summary>
+    public int Clicked { get; private set; }
 
     /// <summary>The chance of watching an ad to the end.</summary>
     public float WatchChance { get; }
@@ -56,12 +72,19 @@ public sealed class ScriptedAdViewer : IAdViewer
         _closeAt = WatchesToTheEnd ? float.PositiveInfinity : ad.Duration * early;
         if (WatchesToTheEnd) Watched++;
         else ClosedEarly++;
+        _clickPending = ClickChance > 0f && _clicks.Value < ClickChance;
     }
 
     /// <inheritdoc />
     public void OnAdFrame(PlaceholderAd ad)
     {
         ArgumentNullException.ThrowIfNull(ad);
+        if (_clickPending && ad.Elapsed >= ReactionSeconds)
+        {
+            _clickPending = false;
+            Clicked++;
+            Press(ad.LearnMoreButton);
+        }
         if (!ad.CanClose) return;
         bool due = WatchesToTheEnd ? ad.Elapsed >= ad.Duration + ReactionSeconds : ad.Elapsed >= _closeAt;
         if (due) Press(ad.CloseButton);

@@ -32,20 +32,31 @@ public sealed partial class SimulatedAdNetwork
 
     private void Dispatch(in PendingAdCallback c)
     {
-        FullScreenAdEvents events = c.Format == AdFormat.Rewarded ? Rewarded : Interstitial;
+        FullScreenAdEvents events = EventsOf(c.Format);
         switch (c.Kind)
         {
             case AdCallbackKind.SdkInitialized:
                 RaiseInitialized();
                 break;
             case AdCallbackKind.Loaded:
-                if (_byId.TryGetValue(c.AdUnitId, out var loaded) && loaded.State == AdUnitState.Loading) loaded.State = AdUnitState.Ready;
+                if (_byId.TryGetValue(c.AdUnitId, out var loaded) && loaded.State == AdUnitState.Loading)
+                {
+                    loaded.State = AdUnitState.Ready;
+                    loaded.ReadySince = _clock;
+                    loaded.LastError = "";
+                    if (loaded.ViewShown) Display(loaded);
+                }
                 events.RaiseLoaded(c.Info!);
                 break;
             case AdCallbackKind.LoadFailed:
-                if (c.Error!.Code == AdErrorCode.NoFill && _byId.TryGetValue(c.AdUnitId, out var empty) && empty.State == AdUnitState.Loading)
-                    empty.State = AdUnitState.Empty;
-                events.RaiseLoadFailed(c.AdUnitId, c.Error);
+                Counts.LoadFailures++;
+                if (_byId.TryGetValue(c.AdUnitId, out var empty))
+                {
+                    empty.LastError = c.Error!.Message;
+                    if (empty.State == AdUnitState.Loading && c.Error.Code is AdErrorCode.NoFill or AdErrorCode.NetworkError or AdErrorCode.NetworkTimeout)
+                        empty.State = AdUnitState.Empty;
+                }
+                events.RaiseLoadFailed(c.AdUnitId, c.Error!);
                 break;
             case AdCallbackKind.Displayed:
                 events.RaiseDisplayed(c.Info!);
@@ -61,6 +72,15 @@ public sealed partial class SimulatedAdNetwork
                 break;
             case AdCallbackKind.Hidden:
                 events.RaiseHidden(c.Info!);
+                break;
+            case AdCallbackKind.RevenuePaid:
+                events.RaiseRevenuePaid(c.Info!);
+                break;
+            case AdCallbackKind.Expanded:
+                ((ViewAdEvents)events).RaiseExpanded(c.Info!);
+                break;
+            case AdCallbackKind.Collapsed:
+                ((ViewAdEvents)events).RaiseCollapsed(c.Info!);
                 break;
         }
     }

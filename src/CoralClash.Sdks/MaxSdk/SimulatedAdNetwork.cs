@@ -21,8 +21,12 @@ public sealed partial class SimulatedAdNetwork : IWorldSystem
 
     private readonly World _world;
     private readonly SeededRandom _random;
+    // Everything drawn beyond the first slice's latency and fill comes from a second stream, so adding a draw here
+    // never moves the fill sequence of the interstitials and rewarded videos.
+    private readonly SeededRandom _extra;
     private readonly List<AdUnitSlot> _slots = new();
     private readonly Dictionary<string, AdUnitSlot> _byId = new(StringComparer.Ordinal);
+    private readonly GameObject _root;
     private double _clock;
     private AdUnitSlot? _showing;
     private AdInfo? _showingInfo;
@@ -34,11 +38,17 @@ public sealed partial class SimulatedAdNetwork : IWorldSystem
         Settings = settings;
         Seed = seed;
         _random = new SeededRandom(seed);
+        _extra = new SeededRandom(seed ^ 0x51DE5EED);
         Interstitial = new FullScreenAdEvents(world, AdFormat.Interstitial);
         Rewarded = new RewardedAdEvents(world);
+        AppOpen = new FullScreenAdEvents(world, AdFormat.AppOpen);
+        Banner = new ViewAdEvents(world, AdFormat.Banner);
+        Mrec = new ViewAdEvents(world, AdFormat.Mrec);
         var root = world.CreateObject(ObjectName);
         world.DontDestroyOnLoad(root);
+        _root = root;
         Placeholder = PlaceholderAd.Build(world, root.Transform, settings, CloseShowingAd, ClickShowingAd);
+        Views = AdViews.Build(world, root.Transform, ClickBanner, ClickMrec);
     }
 
     /// <summary>
@@ -50,7 +60,9 @@ public sealed partial class SimulatedAdNetwork : IWorldSystem
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(settings);
         if (Find(world) != null) throw new InvalidOperationException("A simulated ad network is already installed in this world.");
-        return world.AddSystem(new SimulatedAdNetwork(world, settings, seed));
+        var network = world.AddSystem(new SimulatedAdNetwork(world, settings, seed));
+        network.Counts.Attach(RunStats.Of(world));
+        return network;
     }
 
     /// <summary>The network installed in <paramref name="world"/>; fails with a message saying how to install one.</summary>
@@ -88,8 +100,59 @@ public sealed partial class SimulatedAdNetwork : IWorldSystem
     /// <summary>The rewarded videos' callbacks.</summary>
     public RewardedAdEvents Rewarded { get; }
 
+    /// <summary>The app-open ads' callbacks.</summary>
+    public FullScreenAdEvents AppOpen { get; }
+
+    /// <summary>The banner's callbacks.</summary>
+    public ViewAdEvents Banner { get; }
+
+    /// <summary>The medium rectangle's callbacks.</summary>
+    public ViewAdEvents Mrec { get; }
+
+    /// <summary>The banner strip and the rectangle box.</summary>
+    public AdViews Views { get; }
+
     /// <summary>Raised on the frame after a successful initialisation.</summary>
     public event Action? OnSdkInitializedEvent;
+
+    /// <summary>The initialisation's answer, once initialised.</summary>
+    public SdkConfiguration? Configuration { get; private set; }
+
+    /// <summary>The player's consent to personalised ads; null until it is set (unset counts as not given).</summary>
+    public bool? HasUserConsent { get; private set; }
+
+    /// <summary>The player's do-not-sell choice; null until it is set.</summary>
+    public bool? DoNotSell { get; private set; }
+
+    /// <summary>Whether every request and answer is logged.</summary>
+    public bool VerboseLogging { get; private set; }
+
+    /// <summary>The devices registered as test devices.</summary>
+    public IReadOnlyList<string> TestDeviceIds { get; private set; } = Array.Empty<string>();
+
+    /// <summary>The window's height in pixels, for the density (the host sets it; 1080 until then).</summary>
+    public float ScreenHeightPx { get; set; } = 1080f;
+
+    /// <summary>Pixels per density-independent unit: the window's height ÷ 540.</summary>
+    public float ScreenDensity => ScreenHeightPx / 540f;
+
+    /// <summary>The desktop is never a tablet.</summary>
+    public bool IsTablet => false;
+
+    /// <summary>Whether the network can be reached now (the offline option and windows); the platform reports the same.</summary>
+    public bool IsNetworkReachable => !Settings.IsOfflineAt(_clock);
+
+    /// <summary>Sets the player's consent to personalised ads.</summary>
+    public void SetHasUserConsent(bool consent) => HasUserConsent = consent;
+
+    /// <summary>Sets the player's do-not-sell choice.</summary>
+    public void SetDoNotSell(bool doNotSell) => DoNotSell = doNotSell;
+
+    /// <summary>Turns the logging of every request and answer on or off.</summary>
+    public void SetVerboseLogging(bool verbose) => VerboseLogging = verbose;
+
+    /// <summary>Registers test devices (their ids are never logged).</summary>
+    public void SetTestDeviceAdvertisingIdentifiers(IReadOnlyList<string> ids) => TestDeviceIds = ids ?? Array.Empty<string>();
 
     /// <summary>Real seconds the network has run.</summary>
     public double Clock => _clock;
@@ -114,6 +177,7 @@ public sealed partial class SimulatedAdNetwork : IWorldSystem
             return false;
         }
         IsInitialized = true;
+        Configuration = new SdkConfiguration("US");
         _world.Log.Info(AdNetworkSettings.Category, "ad network initialised with the app key from the settings");
         Post(AdCallbackKind.SdkInitialized, AdFormat.Interstitial, null, null, "");
         return true;
@@ -126,7 +190,16 @@ public sealed partial class SimulatedAdNetwork : IWorldSystem
     public bool IsInterstitialReady(string adUnitId) => IsReady(adUnitId, AdFormat.Interstitial);
 
     /// <summary>Shows the loaded interstitial of <paramref name="adUnitId"/> at <paramref name="placement"/>; answered by a hidden or display-failed callback.</summary>
-    public void ShowInterstitial(string adUnitId, string placement = "") => Show(adUnitId, AdFormat.Interstitial, placement);
+    public void ShowInterstitial(string adUnitId, string placement = "", string customData = "") => Show(adUnitId, AdFormat.Interstitial, placement, customData);
+
+    /// <summary>Asks for an app-open ad for <paramref name="adUnitId"/>; answered by a loaded or load-failed callback.</summary>
+    public void LoadAppOpenAd(string adUnitId) => Load(adUnitId, AdFormat.AppOpen);
+
+    /// <summary>True when an app-open ad of <paramref name="adUnitId"/> is loaded and can be shown.</summary>
+    public bool IsAppOpenAdReady(string adUnitId) => IsReady(adUnitId, AdFormat.AppOpen);
+
+    /// <summary>Shows the loaded app-open ad of <paramref name="adUnitId"/>; answered by a hidden or display-failed callback.</summary>
+    public void ShowAppOpenAd(string adUnitId, string placement = "", string customData = "") => Show(adUnitId, AdFormat.AppOpen, placement, customData);
 
     /// <summary>Asks for a rewarded video for <paramref name="adUnitId"/>; answered by a loaded or load-failed callback.</summary>
     public void LoadRewardedAd(string adUnitId) => Load(adUnitId, AdFormat.Rewarded);
@@ -135,7 +208,7 @@ public sealed partial class SimulatedAdNetwork : IWorldSystem
     public bool IsRewardedAdReady(string adUnitId) => IsReady(adUnitId, AdFormat.Rewarded);
 
     /// <summary>Shows the loaded rewarded video of <paramref name="adUnitId"/> at <paramref name="placement"/>; answered by a hidden or display-failed callback.</summary>
-    public void ShowRewardedAd(string adUnitId, string placement = "") => Show(adUnitId, AdFormat.Rewarded, placement);
+    public void ShowRewardedAd(string adUnitId, string placement = "", string customData = "") => Show(adUnitId, AdFormat.Rewarded, placement, customData);
 
     /// <summary>Where the ad unit <paramref name="adUnitId"/> is in its cycle (<see cref="AdUnitState.Empty"/> when never loaded).</summary>
     public AdUnitState StateOf(string adUnitId) =>
@@ -151,10 +224,12 @@ public sealed partial class SimulatedAdNetwork : IWorldSystem
         for (int i = 0; i < _slots.Count; i++)
         {
             var slot = _slots[i];
+            if (slot.State == AdUnitState.Ready && slot.ViewShown && _clock >= slot.RefreshDueAt) Refresh(slot);
             if (slot.State != AdUnitState.Loading || slot.LoadAnswered || _clock < slot.LoadDueAt) continue;
             slot.LoadAnswered = true;
-            if (slot.LoadFills) Post(AdCallbackKind.Loaded, slot.Format, new AdInfo(slot.AdUnitId, slot.Format, ""), null, slot.AdUnitId);
-            else Post(AdCallbackKind.LoadFailed, slot.Format, null, NoFill, slot.AdUnitId);
+            var error = !IsNetworkReachable ? Offline : slot.LoadError ?? (slot.LoadFills ? null : NoFill);
+            if (error == null) Post(AdCallbackKind.Loaded, slot.Format, new AdInfo(slot.AdUnitId, slot.Format, slot.Placement, slot.NetworkName), null, slot.AdUnitId);
+            else Post(AdCallbackKind.LoadFailed, slot.Format, null, error, slot.AdUnitId);
         }
         // The frame an ad opens in counts as its first on screen, not as time watched.
         if (_showing == null || _world.Time.FrameCount == _openedFrame) return;
@@ -171,5 +246,21 @@ public sealed partial class SimulatedAdNetwork : IWorldSystem
 
     private void Log(string message) => _world.Log.Info(AdNetworkSettings.Category, message);
 
-    private static string Name(AdFormat format) => format == AdFormat.Rewarded ? "rewarded" : "interstitial";
+    private static string Name(AdFormat format) => format switch
+    {
+        AdFormat.Rewarded => "rewarded",
+        AdFormat.AppOpen => "app-open",
+        AdFormat.Banner => "banner",
+        AdFormat.Mrec => "rectangle",
+        _ => "interstitial",
+    };
+
+    private FullScreenAdEvents EventsOf(AdFormat format) => format switch
+    {
+        AdFormat.Rewarded => Rewarded,
+        AdFormat.AppOpen => AppOpen,
+        AdFormat.Banner => Banner,
+        AdFormat.Mrec => Mrec,
+        _ => Interstitial,
+    };
 }

@@ -62,6 +62,9 @@ public sealed class AdSettings
     public bool enableAppLovinMediationsDebug;
     public MrecPosition mrecPosition = MrecPosition.BottomCenter;
 
+    /// <summary>Real seconds the window must have been away (focus lost) before its return brings a resume ad; a restore from minimised always counts.</summary>
+    public float resumeAdMinAwaySeconds = 30f;
+
     /// <summary>The first priority record of <paramref name="advertiser"/>, or null.</summary>
     public MediationSettings? GetAdvertiserSettings(SupportedAdvertisers advertiser) =>
         mediationSettings.Find(m => m.advertiser == advertiser);

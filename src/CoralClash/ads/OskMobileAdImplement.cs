@@ -8,7 +8,7 @@ namespace TamoToolKit;
 /// It asks for one ad of each format when created (or, when the network is not initialised yet, once it is) and again
 /// after every show or display failure, and after <see cref="RetryLoadSeconds"/> of real time when a load finds no
 /// ad; it answers every request exactly once. As the
-/// match's <see cref="IRewardedVideos"/> (<c>Advertisements.Use(bridge)</c>) it makes shields and ad fish pay through
+/// match's <see cref="IRewardedVideos"/> (<c>InterimAds.Use(bridge)</c>) it makes shields and ad fish pay through
 /// the rewarded video: paid only when it was watched to the end.
 /// </summary>
 public sealed partial class OskMobileAdImplement : IRewardedVideos, IDisposable

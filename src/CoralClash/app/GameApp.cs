@@ -54,6 +54,7 @@ public sealed class GameApp : IDisposable
         World.Services.Set(Dispatcher);
         World.Services.Set<IHttpClient>(_http);
         World.Services.Set<IDevice>(Device);
+        World.Services.Set(settings.Ads);
         World.Services.Set(this);
         World.Services.Set(new MotionPreference { Forced = settings.ReducedMotion });
         UiFonts.Install(World, resources.AssetsFolder, Log);

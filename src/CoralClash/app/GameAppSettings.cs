@@ -39,6 +39,9 @@ public sealed class GameAppSettings
     /// <summary>The run's looks keep still (the launch option; never saved).</summary>
     public bool ReducedMotion { get; init; }
 
+    /// <summary>The run's wishes for the simulated ad network (viewer policy, fill, settings file, offline).</summary>
+    public CoralClash.Sdks.MaxSdk.AdRunOptions Ads { get; init; } = new();
+
     /// <summary>The built-in save (<see cref="SavePreset"/>) the run plays on, in a fresh in-memory store; null for none.</summary>
     public string? SavePresetName { get; init; }
 
@@ -76,6 +79,10 @@ public sealed class GameAppSettings
             Offline = options.Offline,
             AdFill = options.AdFill,
             ReducedMotion = options.ReducedMotion,
+            Ads = new CoralClash.Sdks.MaxSdk.AdRunOptions
+            {
+                Policy = options.AdPolicy, Fill = options.AdFill, Settings = options.AdConfig, Offline = options.Offline,
+            },
             SavePresetName = options.SavePresetName,
             RemoteConfigFile = options.RemoteConfig,
             Lab = options.Lab,

@@ -1,4 +1,5 @@
 using System.Globalization;
+using CoralClash.Sdks.MaxSdk;
 
 namespace Controllers;
 
@@ -11,7 +12,7 @@ public sealed class LaunchOptions
         "                          [--size WxH] [--frames N] [--screenshot FILE.png] [--bot] [--export-sounds DIR]\n" +
         "                          [--ui-script FILE] [--map N] [--offline] [--speed N] [--save-preset NAME]\n" +
         "                          [--shot-screen NAME [--shot-after S]] [--remote-config FILE] [--lab] [--page N]\n" +
-        "                          [--ad-fill F] [--reduced-motion]";
+        "                          [--ad-fill F] [--ad-policy watch|skip|mixed] [--ad-config FILE] [--reduced-motion]";
 
     /// <summary>The window size when none is asked for.</summary>
     public const int DefaultWidth = 1280, DefaultHeight = 720;
@@ -100,6 +101,12 @@ public sealed class LaunchOptions
     /// <summary>Every ad format's fill rate (0..1) in the app's ad network; null keeps the settings' rates.</summary>
     public float? AdFill { get; private set; }
 
+    /// <summary>How the headless viewer closes rewarded ads.</summary>
+    public AdViewerPolicy AdPolicy { get; private set; } = AdViewerPolicy.Watch;
+
+    /// <summary>Settings of the simulated ad network read from the <c>--ad-config</c> file, in place of the asset's.</summary>
+    public AdNetworkSettings? AdConfig { get; private set; }
+
     /// <summary>Parses the arguments; on a bad one returns null and a one-line reason.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -182,6 +189,17 @@ public sealed class LaunchOptions
                 case "--reduced-motion":
                     o.ReducedMotion = true;
                     break;
+                case "--ad-policy":
+                    if (!cursor.TryValue(out value) || !TryParsePolicy(value, out var policy))
+                        return Fail(out error, cursor.Needs("watch, skip or mixed"));
+                    o.AdPolicy = policy;
+                    break;
+                case "--ad-config":
+                    if (!cursor.TryValue(out value)) return Fail(out error, cursor.Needs("a settings file"));
+                    if (!AdNetworkSettings.TryReadFile(value, out var config, out string problem))
+                        return Fail(out error, "--ad-config " + value + ": " + problem);
+                    o.AdConfig = config;
+                    break;
                 case "--speed":
                     if (!cursor.TryValue(out value) || !int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var speed) ||
                         speed is < 1 or > MaxSpeed)
@@ -228,6 +246,12 @@ public sealed class LaunchOptions
         if (o.Screenshot != null && o.Frames == null && o.ShotScreen == null) o.Frames = DefaultScreenshotFrames;
         if (o.ShotScreen != null) o.ShotAfter ??= DefaultShotAfter;
         return o;
+    }
+
+    private static bool TryParsePolicy(string text, out AdViewerPolicy policy)
+    {
+        policy = text switch { "watch" => AdViewerPolicy.Watch, "skip" => AdViewerPolicy.Skip, "mixed" => AdViewerPolicy.Mixed, _ => (AdViewerPolicy)(-1) };
+        return policy >= 0;
     }
 
     /// <summary>Parses "1280x720" (an 'X' works too) into a width and height within the allowed range.</summary>

@@ -127,7 +127,7 @@ public sealed class LoadingController : BaseController
             {
                 _callLoadNextScene = false;
                 bool appOpen = MainController?.AoaRateIvailable ?? false;
-                if (Advertisements.allowShowAds && Advertisements.CanAskStartupAd(appOpen)) StartCoroutine(AdWait(appOpen));
+                if (InterimAds.allowShowAds && InterimAds.CanAskStartupAd(appOpen)) StartCoroutine(AdWait(appOpen));
                 else ActionLoadDone("direct");
             }
             yield return null;
@@ -139,7 +139,7 @@ public sealed class LoadingController : BaseController
     {
         float waited = 0f;
         var colour = loadingText?.Color ?? default;
-        while (waited < AdWaitSeconds && !Advertisements.IsStartupAdReady(appOpen))
+        while (waited < AdWaitSeconds && !InterimAds.IsStartupAdReady(appOpen))
         {
             // The bar stays full and the waiting text pulses, so the wait does not look like a hang.
             if (sliderBar != null) sliderBar.Value = 1f;
@@ -161,7 +161,7 @@ public sealed class LoadingController : BaseController
         var bridge = MainController?.adsController;
         if (appOpen)
         {
-            Advertisements.ShowAppOpenWhenLoading(() => ActionLoadDone("appOpen"), () =>
+            InterimAds.ShowAppOpenWhenLoading(() => ActionLoadDone("appOpen"), () =>
             {
                 FadeController.instance?.ShowBackGroundAds(false);
                 if (bridge != null) bridge.ShowNativeInterAds(() => ActionLoadDone("nativeInter"), false);
@@ -169,8 +169,8 @@ public sealed class LoadingController : BaseController
             });
             return;
         }
-        var advertiser = Advertisements.LoadingAdvertiser(GameConfig.Instance.useOnlyMaxSDK);
-        Advertisements.ShowInterstitialWhenLoadingWithPlacementAndSupportedAdvertisers(advertiser, () => ActionLoadDone("interstitial"), () =>
+        var advertiser = InterimAds.LoadingAdvertiser(GameConfig.Instance.useOnlyMaxSDK);
+        InterimAds.ShowInterstitialWhenLoadingWithPlacementAndSupportedAdvertisers(advertiser, () => ActionLoadDone("interstitial"), () =>
         {
             if (bridge != null && bridge.IsNativeAdReady())
             {
@@ -193,8 +193,8 @@ public sealed class LoadingController : BaseController
         Shoal.Diagnostics.RunStats.Of(World).SetText(LoadingExitName, exit);
         if (asyncLoad != null) asyncLoad.AllowSceneActivation = true;
         TamoAnalytics.LogEvent("loading_end");
-        Advertisements.LoadAdsManual();
-        Advertisements.allowShowAppOpenWhenAppPause = true;
+        InterimAds.LoadAdsManual();
+        InterimAds.allowShowAppOpenWhenAppPause = true;
     }
 
     private sealed class Holder

@@ -39,18 +39,23 @@ public partial class MainController
     /// <summary>Creates the ad bridge over the run's ad network (installed and initialised here when missing) and hooks the fade layer.</summary>
     private void StartAds()
     {
+        // The run's ad options: --ad-config's settings in place of the asset's, --ad-fill, --offline, --ad-policy.
+        var options = World.Services.Find<AdRunOptions>() ?? new AdRunOptions();
         var network = SimulatedAdNetwork.Find(World);
         if (network == null)
         {
             var store = World.Services.Find<IResourceStore>() ?? new ResourceStore(Log);
-            var settings = AdNetworkSettings.Load(store, Log, Launch.AdFill);
+            var settings = options.Settings ?? AdNetworkSettings.Load(store, Log, Launch.AdFill);
+            if ((options.Fill ?? Launch.AdFill) is { } fill) settings = settings with { FillOverride = fill };
+            if (options.Offline) settings = settings with { Offline = true };
             network = SimulatedAdNetwork.Install(World, settings, Launch.Seed);
         }
         // Headless nobody can press the ad's close button, and a bot plays no ad: a scripted viewer closes them as a player would.
-        if ((Launch.Headless || Launch.Bot) && network.Viewer == null) network.Viewer = new ScriptedAdViewer(network.Settings.ViewerWatchChance, network.Seed);
+        if ((Launch.Headless || Launch.Bot) && network.Viewer == null)
+            network.Viewer = new ScriptedAdViewer(options.WatchChance(network.Settings), network.Seed);
         if (!network.IsInitialized) network.Initialize();
         _adsController = new OskMobileAdImplement(network);
-        Advertisements.Use(_adsController);
+        InterimAds.Use(_adsController);
         AdRunCounts.Install(World, network);
 
         var loading = TamoCommon.UI.PopupLoading;

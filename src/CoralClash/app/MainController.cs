@@ -98,7 +98,7 @@ public partial class MainController : BaseController, IMatchApp
     {
         if (!RunsStartUp) return;
         _adsController?.Dispose();
-        Advertisements.Use(null);
+        InterimAds.Use(null);
     }
 
     private T? GetComponentInChildrenOf<T>() where T : class
@@ -156,14 +156,14 @@ public partial class MainController : BaseController, IMatchApp
             _adsController.ShowRewardedVideoV2(placement, completed, failed);
             return;
         }
-        if (!Advertisements.IsRewardVideoAvailable())
+        if (!TamoToolKit.InterimAds.IsRewardVideoAvailable())
         {
             Log.Debug(Category, "no rewarded ad for \"" + placement + "\"");
             TamoToolKit.TamoCommon.UI.ShowToast(NoVideoToast);
             failed();
             return;
         }
-        Advertisements.ShowRewardedVideo(placement, completed, failed);
+        TamoToolKit.InterimAds.ShowRewardedVideo(placement, completed, failed);
     }
 
     /// <summary>

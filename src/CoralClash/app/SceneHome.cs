@@ -8,7 +8,7 @@ public sealed class SceneHome : BaseController
     /// <summary>Shows the banner and the home screen.</summary>
     protected override void Start()
     {
-        Advertisements.ShowBanner();
+        InterimAds.ShowBanner();
         InterimHome.Show(World);
     }
 }

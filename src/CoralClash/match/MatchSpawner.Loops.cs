@@ -54,7 +54,7 @@ public sealed partial class MatchSpawner
 
     private IEnumerator WaitForRewardedAd()
     {
-        while (!Advertisements.IsRewardVideoAvailable()) yield return null;
+        while (!InterimAds.IsRewardVideoAvailable()) yield return null;
         SetAdElementsShown(true);
         _adElementWait = null;
         StartShieldLoop();

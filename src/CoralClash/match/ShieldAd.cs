@@ -24,11 +24,11 @@ public sealed class ShieldAd : Collectable
     public override void Touch(Fish fish)
     {
         // A second touch while the ad is up (another step before the freeze takes hold) must not ask twice.
-        if (_asking || fish.isAI || !Advertisements.IsRewardVideoAvailable()) return;
+        if (_asking || fish.isAI || !InterimAds.IsRewardVideoAvailable()) return;
         _asking = true;
         GameController.Instance?.DeActiveAdsElement();
         TimeScaleHolds.Of(World).Hold(this);
-        Advertisements.ShowRewardedVideo(Placement, () =>
+        InterimAds.ShowRewardedVideo(Placement, () =>
         {
             if (!fish.IsDestroyed) fish.EnableShield(GameConfig.Instance.shieldBoostDuration, true);
             UsedUp();

@@ -3,15 +3,15 @@ using Shoal.Core;
 using Shoal.Resources;
 using Shoal.Scenes;
 using Shoal.UI.Showcase;
-using TamoToolKit;
 
 namespace Puzzle;
 
 /// <summary>
-/// The "AdLab" scene, for looking at the simulated network's placeholder ads in the window: over the UI showcase,
-/// with the game paused (time scale 0), an interstitial and a rewarded video take turns through the ad bridge, each
-/// shown as soon as it has loaded and closed by a scripted viewer that watches every ad to the end. It uses the run's
-/// ad network when there is one, else installs its own that always fills.
+/// The "AdLab" scene, for looking at the simulated network's ads: over the UI showcase, a panel of buttons loads and
+/// shows each full-screen format and shows and hides the banner and the rectangle, and a live row per ad unit tells
+/// its state, last error and revenue. A built-in script presses the buttons through the UI driver on game time, so
+/// nothing is pressed while a full-screen ad holds the game. It uses the run's ad network when there is one, else
+/// installs its own from the run's ad options (always filling unless told otherwise).
 /// </summary>
 public static class AdLabScene
 {
@@ -19,10 +19,11 @@ public static class AdLabScene
     public const string Name = "AdLab";
 
     /// <summary>The lab's ad units, apart from the game's.</summary>
-    public const string InterstitialAdUnit = "adlab-interstitial", RewardedAdUnit = "adlab-rewarded";
+    public const string InterstitialAdUnit = "adlab-interstitial", RewardedAdUnit = "adlab-rewarded", AppOpenAdUnit = "adlab-app-open",
+        BannerAdUnit = "adlab-banner", MrecAdUnit = "adlab-mrec";
 
     /// <summary>The placements the lab shows its ads at.</summary>
-    public const string InterstitialPlacement = "AdLab_Interstitial", RewardedPlacement = "AdLab_Rewarded";
+    public const string InterstitialPlacement = "AdLab_Interstitial", RewardedPlacement = "AdLab_Rewarded", AppOpenPlacement = "AdLab_AppOpen";
 
     /// <summary>The seed of the lab's own network.</summary>
     public const int Seed = 1;
@@ -32,63 +33,24 @@ public static class AdLabScene
         SceneManager.Of(world).Register(Name, (w, _) =>
         {
             UiShowcase.Build(w);
-            w.CreateObject("AdLab").AddComponent(new Script());
+            var lab = w.CreateObject("AdLab");
+            var network = NetworkOf(w);
+            var panel = AdLabPanel.Build(w, lab.Transform, network);
+            lab.AddComponent(new AdLabScript { Network = network, Panel = panel });
         });
 
-    /// <summary>The network the lab shows through: the world's, or a new one that always fills and never fails a show.</summary>
+    /// <summary>
+    /// The network the lab shows through: the world's, or a new one from the run's ad options — their settings file
+    /// or the asset, their fill (else always filling, and no show failures), offline when asked.
+    /// </summary>
     public static SimulatedAdNetwork NetworkOf(World world)
     {
         if (SimulatedAdNetwork.Find(world) is { } network) return network;
+        var options = world.Services.Find<AdRunOptions>() ?? new AdRunOptions();
         var store = world.Services.Find<IResourceStore>() ?? new ResourceStore(world.Log);
-        var settings = AdNetworkSettings.Load(store, world.Log) with { FillOverride = 1f, ShowFailureRate = 0f };
+        var settings = options.Settings ?? (AdNetworkSettings.Load(store, world.Log) with { FillOverride = 1f, ShowFailureRate = 0f });
+        if (options.Fill is { } fill) settings = settings with { FillOverride = fill };
+        if (options.Offline) settings = settings with { Offline = true };
         return SimulatedAdNetwork.Install(world, settings, Seed);
-    }
-
-    /// <summary>Pauses the game and takes turns showing the two formats; lets the game run again when the scene goes.</summary>
-    private sealed class Script : Behaviour
-    {
-        private SimulatedAdNetwork _network = null!;
-        private OskMobileAdImplement _bridge = null!;
-        private IAdViewer? _viewerBefore;
-        private bool _rewardedNext, _waiting;
-
-        protected override void Start()
-        {
-            Time.TimeScale = 0f;
-            _network = NetworkOf(World);
-            if (!_network.IsInitialized) _network.Initialize();
-            _viewerBefore = _network.Viewer;
-            _network.Viewer = new ScriptedAdViewer(1f, _network.Seed);
-            _bridge = new OskMobileAdImplement(_network, InterstitialAdUnit, RewardedAdUnit);
-        }
-
-        protected override void Update()
-        {
-            if (_waiting) return;
-            if (!_rewardedNext && _bridge.IsInterstitialAvailable())
-            {
-                _waiting = true;
-                _bridge.ShowInterstitial(InterstitialPlacement, () => Next(rewardedNext: true));
-            }
-            else if (_rewardedNext && _bridge.IsRewardVideoAvailable())
-            {
-                _waiting = true;
-                _bridge.ShowRewardedVideoV2(RewardedPlacement, () => Next(rewardedNext: false), () => Next(rewardedNext: false));
-            }
-        }
-
-        protected override void OnDestroy()
-        {
-            Time.TimeScale = 1f;
-            if (_bridge == null) return;
-            _bridge.Dispose();
-            _network.Viewer = _viewerBefore;
-        }
-
-        private void Next(bool rewardedNext)
-        {
-            _waiting = false;
-            _rewardedNext = rewardedNext;
-        }
     }
 }

@@ -42,7 +42,7 @@ public class SkillAdTransform : Skill
         }
         var world = owner.World;
         var main = world.FindObjectOfType<IMatchApp>();
-        if (main == null || !Advertisements.IsRewardVideoAvailable())
+        if (main == null || !InterimAds.IsRewardVideoAvailable())
         {
             ReturnFx();
             return;

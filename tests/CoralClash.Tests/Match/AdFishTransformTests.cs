@@ -16,7 +16,7 @@ public sealed class AdFishTransformTests
     {
         using var h = new MatchHarness(c => c.defaultRoundTime = 9999);
         var ads = new ScriptedRewardedVideos { Available = true };
-        Advertisements.Use(ads);
+        InterimAds.Use(ads);
         var game = h.StartMatch(new MainController());
         var adFish = game.SpawnFishAd(0);
         h.Step();

@@ -49,10 +49,10 @@ public class OskMobileAdImplementTests : ToolkitState
     public void Through_the_match_seam_a_video_pays_only_when_watched_to_the_end_and_the_next_one_loads(float closeAfter, bool paid)
     {
         var (rig, bridge) = Ready();
-        Advertisements.Use(bridge);
-        Assert.True(Advertisements.IsRewardVideoAvailable());
+        InterimAds.Use(bridge);
+        Assert.True(InterimAds.IsRewardVideoAvailable());
 
-        Advertisements.ShowRewardedVideo("shield", Completed, Failed);
+        InterimAds.ShowRewardedVideo("shield", Completed, Failed);
         rig.Step();
         rig.StepSeconds(closeAfter);
         rig.PressClose();

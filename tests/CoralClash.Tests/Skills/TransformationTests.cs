@@ -65,7 +65,7 @@ public sealed class TransformationTests
     public void Without_the_app_no_ad_is_ready_and_the_ad_fish_s_effect_goes_back_at_its_death()
     {
         using var h = new MatchHarness(c => c.defaultRoundTime = 9999);
-        Advertisements.Use(new ScriptedRewardedVideos { Available = true });
+        InterimAds.Use(new ScriptedRewardedVideos { Available = true });
         var game = h.StartMatch();
         var adFish = game.SpawnFishAd(0);
         h.Step();
@@ -85,7 +85,7 @@ public sealed class TransformationTests
     {
         using var h = new MatchHarness(c => c.defaultRoundTime = 9999);
         var ads = new ScriptedRewardedVideos { Available = true };
-        Advertisements.Use(ads);
+        InterimAds.Use(ads);
         var game = h.StartMatch(new MainController());
         var player = h.Player;
         var adFish = game.SpawnFishAd(0);

@@ -26,7 +26,7 @@ public sealed class ShieldPickupTests
                 c.defaultRoundTime = 9999;
             });
             Ads = new ScriptedRewardedVideos { Available = adReady };
-            Advertisements.Use(Ads);
+            InterimAds.Use(Ads);
             Game = H.StartMatch();
             for (int i = 0; i < 100 && Game.Shields.Count == 0; i++) H.Step();
             Pickup = Assert.Single(Game.Shields);

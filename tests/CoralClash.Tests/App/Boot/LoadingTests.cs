@@ -43,7 +43,7 @@ public sealed class LoadingTests
         loading.ShowStartupAd(appOpen);
         Assert.True(loading.LoadDone);
         Assert.Equal(exit, loading.Exit);
-        Assert.True(Advertisements.allowShowAppOpenWhenAppPause);
+        Assert.True(InterimAds.allowShowAppOpenWhenAppPause);
 
         loading.ActionLoadDone();
         loading.ShowStartupAd(!appOpen);
@@ -54,7 +54,7 @@ public sealed class LoadingTests
     [InlineData(true, SupportedAdvertisers.AppLovin)]
     [InlineData(false, SupportedAdvertisers.Admob)]
     public void The_loading_interstitial_is_asked_from_the_configured_advertiser(bool useOnlyMaxSdk, SupportedAdvertisers expected) =>
-        Assert.Equal(expected, Advertisements.LoadingAdvertiser(useOnlyMaxSdk));
+        Assert.Equal(expected, InterimAds.LoadingAdvertiser(useOnlyMaxSdk));
 
     [Fact]
     public void A_fetch_done_before_anyone_listens_still_runs_the_handler_once()

@@ -2,7 +2,7 @@ using Controllers;
 
 namespace TamoToolKit;
 
-public static partial class Advertisements
+public static partial class InterimAds
 {
     private static AdStartupState State => GameSession.Current.Part<AdStartupState>();
 
