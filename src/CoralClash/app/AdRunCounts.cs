@@ -19,6 +19,7 @@ public static class AdRunCounts
         stats.Add(RewardedEarnedName, 0);
         network.Interstitial.OnAdDisplayedEvent += (_, _) => stats.Add(InterstitialsShownName);
         network.Rewarded.OnAdDisplayedEvent += (_, _) => stats.Add(RewardedShownName);
-        network.Rewarded.OnAdReceivedRewardEvent += (_, _, _) => stats.Add(RewardedEarnedName);
+        // The network itself keeps the count of rewards earned under the same name; counting them here too would
+        // add each reward twice.
     }
 }
