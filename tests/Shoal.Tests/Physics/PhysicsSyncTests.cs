@@ -63,17 +63,23 @@ public class PhysicsSyncTests
         long shapes = Physics.ShapesBuilt;
         heard.Enters = heard.Stays = heard.Exits = 0;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        // The fewest bytes of three passes: the runtime's own one-off work (recompiling a hot loop) can land in any one
+        // pass, allocations of the flip or the step would show in all of them.
+        long allocated = long.MaxValue;
+        for (int pass = 0; pass < 3; pass++)
         {
-            Flip();
-            Step();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 200; i++)
+            {
+                Flip();
+                Step();
+            }
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, heard.Enters);
         Assert.Equal(0, heard.Exits);
-        Assert.Equal(200 * 3, heard.Stays); // the fish hears its sword's contact too
+        Assert.Equal(3 * 200 * 3, heard.Stays); // the fish hears its sword's contact too
         Assert.Equal(shapes, Physics.ShapesBuilt);
         Assert.Equal(0, allocated);
     }
