@@ -32,6 +32,9 @@ public partial class MainController : BaseController, IMatchApp
     /// <summary>The in-game debug console object (the log overlay).</summary>
     public GameObject? IngameDebugLog;
 
+    /// <summary>The screens' root of the open home or game scene, registered by itself when it is created.</summary>
+    public UIGameController? UIGame;
+
     /// <summary>The frame-rate display.</summary>
     public FPSDisplay? fpsDisplay;
 
@@ -167,14 +170,18 @@ public partial class MainController : BaseController, IMatchApp
     }
 
     /// <summary>
-    /// The match is over: no longer playing, the end panel shows the result, and the level counts as completed.
+    /// The match is over: the screens' root shows the end screen (without one, the level only counts as completed).
     /// </summary>
     public virtual void ShowUIEndGame(Fish player, GameMode gameMode, bool result)
     {
         Log.Debug(Category, "end-of-match screen: " + (result ? "won" : "lost"));
         if (!RunsStartUp) return;
+        if (UIGame != null && !UIGame.IsDestroyed)
+        {
+            UIGame.ShowUIEndGame(player, gameMode, result);
+            return;
+        }
         GameInfo.IsPlaying = false;
-        EndPanel.Show(World, player, gameMode, result);
         LevelSceneManager?.LevelComplete();
     }
 

@@ -46,6 +46,8 @@ public static class GameHud
         level.WowSystem = BuildWow(safe);
         // The boss warning under the clock, and the result banner and revive panel on a canvas above.
         MatchEndHud.Build(world, level, safe);
+        // In the app, the screens' root with the end-of-match screen; a bare match reloads itself instead.
+        if (BaseController.MainController is { RunsStartUp: true }) UIGameController.Create(world, withEndScreen: true);
         return canvas;
     }
 
