@@ -13,8 +13,8 @@ namespace Controllers;
 /// </summary>
 public sealed class ShotCue
 {
-    /// <summary>Unscaled seconds from the first frame within which the name must first show.</summary>
-    public const float GiveUpSeconds = 30f;
+    /// <summary>Unscaled seconds from the first frame within which the name must first show (a whole match may come first).</summary>
+    public const float GiveUpSeconds = 240f;
 
     private const string Category = "Screenshot";
 
