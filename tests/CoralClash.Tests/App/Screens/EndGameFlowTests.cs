@@ -62,4 +62,14 @@ public sealed class EndGameFlowTests
         run.Host.RunFor(0.5f);
         Assert.Equal(GameScene.Name, Active(run));
     }
+
+    [Fact]
+    public void The_app_has_one_frame_rate_display_on_its_top_canvas_over_the_match_and_the_screens()
+    {
+        using var run = EndFirstMatch();
+        var world = run.App.World;
+        var fps = Assert.Single(world.FindObjectsOfType<FPSDisplay>(includeInactive: true));
+        Assert.Same(BaseController.MainController!.fpsDisplay, fps);
+        Assert.Equal(FPSDisplay.TopCanvasName, fps.GameObject.Transform.Root.GameObject.Name);
+    }
 }
