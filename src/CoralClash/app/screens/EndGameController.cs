@@ -122,9 +122,9 @@ public sealed partial class EndGameController : BaseController
         btnAction.OnClick.AddListener(ActionClicked);
         btnMap.OnClick.AddListener(MapClicked);
         btnMoreFish.button.OnClick.AddListener(MoreFishClicked);
-        btnShop.OnClick.AddListener(() => { if (!_leaving) Root?.ShowUIShop(0); });
-        btnSetting.OnClick.AddListener(() => { if (!_leaving) MainController?.Popup?.PopupSetting?.Show(); });
-        btnRank.OnClick.AddListener(() => { if (!_leaving) Root?.ShowUIRanking(); });
+        btnShop.OnClick.AddListener(() => { if (Click()) Root?.ShowUIShop(0); });
+        btnSetting.OnClick.AddListener(() => { if (Click()) MainController?.Popup?.PopupSetting?.Show(); });
+        btnRank.OnClick.AddListener(() => { if (Click()) Root?.ShowUIRanking(); });
     }
 
     /// <summary>Shows the outcome of the match the player just played and starts collecting its heads.</summary>
@@ -190,6 +190,8 @@ public sealed partial class EndGameController : BaseController
         playerSnapshot.DeleteSnapshot();
         if (fishPortrait != null) fishPortrait.Subject = null;
         GameObject.SetActive(false);
+        // Ranks won here are stored now, not only when the app pauses or quits.
+        DataManager.Instance.SaveGameNow();
     }
 
     /// <summary>Lets go of the display copy when the scene closes.</summary>
@@ -258,6 +260,14 @@ public sealed partial class EndGameController : BaseController
         FinishImmediately();
         Hide();
         Root?.ShowUIMapSelection();
+    }
+
+    // A press that stays on the screen: heard unless the screen is already on its way out.
+    private bool Click()
+    {
+        if (_leaving) return false;
+        AudioController.PlayOneShot(DATA_RESOURCES.AUDIO.CLICK);
+        return true;
     }
 
     // One way out per screen: a second press while the first is under way (an ad, a scene load) does nothing.

@@ -23,10 +23,10 @@ public static class EndGameScreen
     public const float PortraitHeight = 1080f;
 
     /// <summary>World units of the copy the picture shows top to bottom, per unit of the copy's scale.</summary>
-    public const float PortraitViewHeight = 5.4f;
+    public const float PortraitViewHeight = 6.2f;
 
     /// <summary>Where the picture centres, from the copy, per unit of its scale: the copy sits in the left part.</summary>
-    public static readonly Vector2 PortraitOffset = new(2.2f, 0.1f);
+    public static readonly Vector2 PortraitOffset = new(3.2f, 0.1f);
 
     /// <summary>Title gold.</summary>
     public static readonly Color Gold = Color.FromHex("#FFC83D");
@@ -60,8 +60,8 @@ public static class EndGameScreen
         round.OutlineWidth = 5f;
 
         // The soft halo the copy floats on.
-        safe.Image("Halo", "ui/dot", Color.White.WithAlpha(0.10f), preserveAspect: false).Anchor(AnchorPreset.TopLeft).Pos(200f, 260f).Size(560f, 560f);
-        safe.Image("HaloCore", "ui/dot", Color.White.WithAlpha(0.10f), preserveAspect: false).Anchor(AnchorPreset.TopLeft).Pos(290f, 350f).Size(380f, 380f);
+        safe.Image("Halo", "ui/dot", Color.White.WithAlpha(0.10f), preserveAspect: false).Anchor(AnchorPreset.TopLeft).Pos(150f, 265f).Size(560f, 560f);
+        safe.Image("HaloCore", "ui/dot", Color.White.WithAlpha(0.10f), preserveAspect: false).Anchor(AnchorPreset.TopLeft).Pos(240f, 355f).Size(380f, 380f);
 
         var panel = safe.Panel("Panel", color: Navy.WithAlpha(0.92f)).Anchor(AnchorPreset.TopLeft).Pos(PanelX, PanelY).Size(PanelW, PanelH);
         panel.Get<Image>().RaycastTarget = false;

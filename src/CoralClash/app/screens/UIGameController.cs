@@ -92,6 +92,8 @@ public sealed class UIGameController : BaseController
             if (canvas.Name == GameHud.CanvasName) canvas.GameObject.SetActive(false);
         EndGameController ??= EndGameScreen.Build(World);
         EndGameController.Show(player, gameMode, result);
+        // The screen shows its own copy; the arena behind the dim is left clear.
+        if (!player.IsDestroyed) player.GameObject.SetActive(false);
         MainController?.LevelSceneManager?.LevelComplete();
     }
 
