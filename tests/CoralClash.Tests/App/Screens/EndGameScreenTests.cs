@@ -219,4 +219,22 @@ public sealed class EndGameScreenTests
         s.For(0.5f);
         Assert.Same(next, scenes.ActiveScene);
     }
+
+    [Fact]
+    public void A_screen_whose_collection_is_over_allocates_nothing_per_frame()
+    {
+        using var s = Screen.Open();
+        s.Show(kills: 3, progress: 0, required: 20);
+        s.For(3f);
+        Assert.Equal(0, s.OnSword);
+        // The fewest bytes of three passes counts: the first may still meet one-off runtime work.
+        long fewest = long.MaxValue;
+        for (int attempt = 0; attempt < 3 && fewest > 0; attempt++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 20; i++) s.Run.Host.Step();
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, fewest);
+    }
 }
