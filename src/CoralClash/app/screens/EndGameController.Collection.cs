@@ -142,13 +142,11 @@ public sealed partial class EndGameController
         }
     }
 
-    // The bar's left end as a point of the copy's world: the picture maps its centre to the copy's focus point.
+    // The bar's left end as a point of the copy's world, through the screen's view of its copies.
     private Vector3 HeadTarget()
     {
         var copy = playerSnapshot.Snapshot;
-        if (copy == null || fishPortrait?.FocusPoint is not { } focus) return Vector3.Zero;
-        float perUnit = fishPortrait.VisibleHeight / EndGameScreen.PortraitHeight;
-        var p = new Vector2(focus.X + fishHeadPosition.X * perUnit, focus.Y - fishHeadPosition.Y * perUnit);
+        if (copy == null || uiCamera?.CanvasToWorld(fishHeadPosition) is not { } p) return Vector3.Zero;
         return new Vector3(p.X, p.Y, copy.Transform.Position.Z);
     }
 

@@ -38,6 +38,9 @@ public sealed partial class EndGameController : BaseController
     /// <summary>The picture the copy is drawn in.</summary>
     public ObjectPortrait? fishPortrait;
 
+    /// <summary>The view the copy is drawn through (null without a picture).</summary>
+    public UICamera? uiCamera;
+
     /// <summary>The figures, each inside a group shown or hidden whole (its parent).</summary>
     public Text highestRankText = null!, killedText = null!, scoreText = null!, totalScoreText = null!;
 

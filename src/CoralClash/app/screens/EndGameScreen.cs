@@ -106,6 +106,7 @@ public static class EndGameScreen
         var controller = new EndGameController
         {
             resultText = title, roundInfo = round, playerSnapshot = holder.AddComponent(new PlayerSnapshot()), fishPortrait = portrait,
+            uiCamera = new UICamera(portrait, PortraitHeight),
             highestRankText = best, killedText = kills, scoreText = score, totalScoreText = total, unlockContent = unlock,
             progressSlider = bar, progressText = barText, gainFishFx = burst, moreFishText = moreFishText,
             // The bar's left end, from the picture's centre (the screen's centre).

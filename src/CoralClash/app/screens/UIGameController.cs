@@ -28,6 +28,9 @@ public sealed class UIGameController : BaseController
     /// <summary>The end-of-match screen (null in the home scene until it is needed).</summary>
     public EndGameController? EndGameController;
 
+    /// <summary>The view the end screen's display copies are drawn through (null without the end screen).</summary>
+    public UICamera? UICamera => EndGameController?.uiCamera;
+
     /// <summary>The interim home shown by this root, while the home screens are not built.</summary>
     public GameObject? HomeScreen;
 
