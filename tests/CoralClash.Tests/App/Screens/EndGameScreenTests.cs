@@ -237,4 +237,40 @@ public sealed class EndGameScreenTests
         }
         Assert.Equal(0, fewest);
     }
+
+    [Fact]
+    public void A_rank_won_on_the_screen_is_stored_at_once()
+    {
+        using var s = Screen.Open();
+        s.Show(kills: 2, level: 1, progress: 4, required: 5, named: false);
+        s.For(1.2f);
+        Assert.Equal(2, s.Save.level);
+        var app = s.Run.App;
+        var fresh = new DataManager(app.Preferences, app.Log, app.Settings.WallClock!);
+        Assert.Equal(2, fresh.SaveGameData.level);
+    }
+
+    [Fact]
+    public void The_screen_shows_before_the_level_counter_moves_on()
+    {
+        using var run = new AppRun(AppScenes.Boot);
+        run.Host.RunFor(2f);
+        var main = BaseController.MainController!;
+        int before = main.LevelSceneManager!.CurrentLevel;
+        int? seenAtShow = null;
+        var end = run.App.World.FindObjectOfType<EndGameController>(includeInactive: true)!;
+        end.resultText.GameObject.AddComponent(new CounterWatch { Seen = v => { if (end.IsShown) seenAtShow ??= v; } });
+        main.Game!.Victory();
+        run.Host.RunFor(2f);
+        Assert.Equal(before, seenAtShow);
+        Assert.Equal(before + 1, main.LevelSceneManager.CurrentLevel);
+    }
+
+    // Reads the level counter when the end screen's title first becomes active, i.e. while the screen is shown.
+    private sealed class CounterWatch : Shoal.Core.Behaviour
+    {
+        public Action<int> Seen = null!;
+
+        protected override void OnEnable() => Seen(BaseController.MainController!.LevelSceneManager!.CurrentLevel);
+    }
 }
