@@ -71,7 +71,7 @@ public sealed partial class EndGameController
         {
             var stats = Stats;
             stats.Add(RankUpsStat);
-            if (step.Unlocked is { } item) AppendUnlocked(item.item.displayName);
+            if (step.Unlocked is { } item) UnlockTrail.Of(World).Add(item.item.displayName);
             unlockContent.LevelUp(step.Level);
             StopCollection();
             if (step.Unlocked != null && !forceUpdate && DataManager.Instance.SaveGameData.changeName)
@@ -79,13 +79,6 @@ public sealed partial class EndGameController
         }
         ShowProgress();
         RecordRank();
-    }
-
-    private void AppendUnlocked(string name)
-    {
-        var stats = Stats;
-        string was = stats.GetText(UnlockedStat) ?? "";
-        stats.SetText(UnlockedStat, was.Length == 0 ? name : was + ", " + name);
     }
 
     private void UnlockedPopupClosed()
