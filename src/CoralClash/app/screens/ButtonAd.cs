@@ -15,7 +15,15 @@ public sealed class ButtonAd : Behaviour
     /// <summary>The button it drives.</summary>
     public Button button = null!;
 
+    /// <summary>The button's face, greyed while it cannot be pressed (null leaves the look to the button).</summary>
+    public Image? face;
+
+    /// <summary>The face's picture while it cannot be pressed.</summary>
+    public string greyed = "ui/button/grey";
+
     private float _doneIn = -1f;
+    private string? _faceSprite;
+    private int _shownPressable = -1;
 
     /// <summary>True while an ad is being asked for (the button is not pressable).</summary>
     public bool IsLoading { get; private set; }
@@ -37,6 +45,22 @@ public sealed class ButtonAd : Behaviour
         IsLoading = false;
         _doneIn = -1f;
         button.Interactable = true;
+    }
+
+    /// <summary>Remembers the face's own picture.</summary>
+    protected override void Awake()
+    {
+        if (face != null) _faceSprite = face.Sprite;
+    }
+
+    /// <summary>Greys the face while the button cannot be pressed; only a change touches it.</summary>
+    protected override void LateUpdate()
+    {
+        if (face == null) return;
+        int pressable = button.Interactable ? 1 : 0;
+        if (pressable == _shownPressable) return;
+        _shownPressable = pressable;
+        face.Sprite = pressable == 1 ? _faceSprite : greyed;
     }
 
     /// <summary>Counts the delay down on real time, so a paused game does not hold the button.</summary>

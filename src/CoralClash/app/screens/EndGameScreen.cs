@@ -189,8 +189,8 @@ public static class EndGameScreen
         text.Overflow = TextOverflow.Shrink;
         text.MinFontSize = 24f;
         var button = node.Get<Button>();
-        button.DisabledTint = new Color(0.55f, 0.55f, 0.6f, 1f);
-        return (node.GameObject.AddComponent(new ButtonAd { button = button }), text);
+        button.DisabledTint = Color.White;
+        return (node.GameObject.AddComponent(new ButtonAd { button = button, face = node.Get<Image>() }), text);
     }
 
     private static Button RoundButton(UiNode row, string name, string icon, float x) =>
