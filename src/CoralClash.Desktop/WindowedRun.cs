@@ -61,7 +61,11 @@ internal static class WindowedRun
         if (options.UiScript != null) Shoal.UI.UiScriptRunner.StartFile(world, options.UiScript);
         float? seconds = options.Seconds;
         // A picture timed by a screen is taken a while after it first shows; a screen that never shows ends the run.
-        var cue = options.ShotScreen is { } shotScreen ? new ShotCue(world, shotScreen, options.ShotAfter ?? LaunchOptions.DefaultShotAfter) : null;
+        var cue = options.ShotScreen is { } shotScreen ? new ShotCue(world, shotScreen, options.ShotAfter ?? LaunchOptions.DefaultShotAfter)
+        {
+            // The end-of-match screen follows a whole match.
+            GiveUpAfter = 240f,
+        } : null;
         using var signals = new QuitSignals();
         Func<bool> stop = () => app.QuitRequested || signals.Requested || (seconds != null && world.Time.Time >= seconds) || cue?.GaveUp == true;
         long startedAt = System.Diagnostics.Stopwatch.GetTimestamp();

@@ -234,6 +234,7 @@ public sealed class GameApp : IDisposable
             summary[ScenesName] = trail.Scenes.ToArray();
             summary[BootSecondsName] = trail.BootSeconds ?? -1;
         }
+        if (IsAppRun) summary[EndGameController.UnlockedStat] = UnlockTrail.Of(World).Names.ToArray();
     }
 
     /// <summary>The summary's names of the app run's figures.</summary>

@@ -32,7 +32,10 @@ public partial class MainController : BaseController, IMatchApp
     /// <summary>The in-game debug console object (the log overlay).</summary>
     public GameObject? IngameDebugLog;
 
-    /// <summary>The frame-rate display.</summary>
+    /// <summary>The screens' root of the open home or game scene, registered by itself when it is created.</summary>
+    public UIGameController? UIGame;
+
+    /// <summary>The frame-rate display: the start-up's own over every screen, else the match HUD's.</summary>
     public FPSDisplay? fpsDisplay;
 
     /// <summary>The app-open draw of this run: true when app-open ads may show.</summary>
@@ -89,6 +92,7 @@ public partial class MainController : BaseController, IMatchApp
         if (TamoFirebase.Instance is { } firebase) firebase.WhenFetchDone(InitPluginsAfterRemoteFetchDone);
         else InitPluginsAfterRemoteFetchDone();
         WatchFetch();
+        fpsDisplay = FPSDisplay.CreateOnTop(World);
         SetUpDebugTools();
         if (DataManager.Instance.UserData.IsFirstOpen) HandleFirstOpen();
     }
@@ -167,22 +171,27 @@ public partial class MainController : BaseController, IMatchApp
     }
 
     /// <summary>
-    /// The match is over: no longer playing, the end panel shows the result, and the level counts as completed.
+    /// The match is over: the screens' root shows the end screen (without one, the level only counts as completed).
     /// </summary>
     public virtual void ShowUIEndGame(Fish player, GameMode gameMode, bool result)
     {
         Log.Debug(Category, "end-of-match screen: " + (result ? "won" : "lost"));
         if (!RunsStartUp) return;
+        if (UIGame != null && !UIGame.IsDestroyed)
+        {
+            UIGame.ShowUIEndGame(player, gameMode, result);
+            return;
+        }
         GameInfo.IsPlaying = false;
-        EndPanel.Show(World, player, gameMode, result);
         LevelSceneManager?.LevelComplete();
     }
 
-    /// <summary>Remembers the open match and its frame-rate display.</summary>
+    /// <summary>Remembers the open match (and, for a controller a test made, the HUD's frame-rate display).</summary>
     void IMatchApp.AttachMatch(GameController game)
     {
         Game = game;
-        fpsDisplay = World.FindObjectOfType<FPSDisplay>(includeInactive: true);
+        // The start-up's controller keeps its own display over every screen; one a test made takes the HUD's.
+        if (!RunsStartUp) fpsDisplay = World.FindObjectOfType<FPSDisplay>(includeInactive: true);
     }
 
     /// <summary>Sent to the background: the game record is stored. Coming back does nothing.</summary>

@@ -8,6 +8,7 @@ public sealed class SceneHome : BaseController
     /// <summary>Shows the banner and the home screen.</summary>
     protected override void Start()
     {
+        UIGameController.Create(World, withEndScreen: false);
         InterimAds.ShowBanner();
         InterimHome.Show(World);
     }

@@ -9,12 +9,15 @@ namespace Controllers;
 /// When a review picture timed by a screen is due (<c>--shot-screen NAME --shot-after S</c>): S seconds of the
 /// world's unscaled clock after a scene, screen or popup of that name first shows. A scene shows while it is the
 /// active scene; a screen or popup while a UI layer (<see cref="UiLayer"/>) on an object of that name is open.
-/// A name that has not shown within <see cref="GiveUpSeconds"/> is given up with one error line.
+/// A name that has not shown within <see cref="GiveUpAfter"/> is given up with one error line.
 /// </summary>
 public sealed class ShotCue
 {
-    /// <summary>Unscaled seconds from the first frame within which the name must first show.</summary>
+    /// <summary>Unscaled seconds from the first frame within which the name must first show, unless told otherwise.</summary>
     public const float GiveUpSeconds = 30f;
+
+    /// <summary>Unscaled seconds from the first frame within which the name must first show.</summary>
+    public float GiveUpAfter { get; init; } = GiveUpSeconds;
 
     private const string Category = "Screenshot";
 
@@ -51,12 +54,12 @@ public sealed class ShotCue
             if (IsShowing()) _shownAt = now;
             else
             {
-                if (!GaveUp && now >= GiveUpSeconds)
+                if (!GaveUp && now >= GiveUpAfter)
                 {
                     GaveUp = true;
                     _world.Log.Error(Category, string.Format(CultureInfo.InvariantCulture,
                         "nothing named \"{0}\" showed in {1:0} s (the scene is \"{2}\"{3}); no picture was taken",
-                        Name, GiveUpSeconds, _world.ActiveScene.Name, OpenLayers()));
+                        Name, GiveUpAfter, _world.ActiveScene.Name, OpenLayers()));
                 }
                 return false;
             }

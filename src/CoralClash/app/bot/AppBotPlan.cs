@@ -17,8 +17,9 @@ public static class AppBotPlan
         .Row(UiShowcase.PopupName, ("BtnReset", 1f), ("BtnOk", 2f), ("BtnClose", 2f), (BotPlan.Nothing, 1f))
         // The revive offer: mostly take it (also with no ad ready, the toast path), sometimes decline, now and then wait.
         .Row(MatchEndHud.RevivePanelName, ("btnRevive", 70f), ("btnSkip", 20f), (BotPlan.Nothing, 10f))
-        // The interim end of a match: mostly straight into the next one, sometimes home first.
-        .Row(EndPanel.ScreenName, (EndPanel.ActionButton, 4f), (EndPanel.HomeButton, 1f))
+        // The end of a match: often wait for the heads to be collected, take the "+N" offer when it can be pressed,
+        // then mostly straight into the next match, sometimes home or the map first.
+        .Row(EndGameController.ScreenName, (BotPlan.Nothing, 3f), ("btnMoreFish", 3f), ("btnAction", 3f), ("btnHome", 1f), ("btnMap", 1f))
         // The interim home: play.
         .Row(InterimHome.ScreenName, (InterimHome.PlayButton, 1f));
 }

@@ -20,6 +20,24 @@ public sealed class FPSDisplay : Behaviour
     private float _deltaTime;
     private int _shown = -1;
 
+    /// <summary>The name of the app's top canvas that holds its one display.</summary>
+    public const string TopCanvasName = "TopUI";
+
+    /// <summary>Over everything: screens, popups and the match.</summary>
+    public const int TopSortingOrder = 100;
+
+    /// <summary>The app's one display, top left on a canvas of its own over every screen, kept across scenes.</summary>
+    public static FPSDisplay CreateOnTop(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var canvas = new UiBuilder(world).Canvas(TopCanvasName, TopSortingOrder);
+        world.DontDestroyOnLoad(canvas.GameObject);
+        var node = canvas.Empty("Safe").Fill().SafeArea().Empty("FPSDisplay").Anchor(AnchorPreset.TopLeft).Pos(32f, 154f).Size(180f, 36f);
+        var text = node.Label("Text", "", 26f, UiAlignment.MiddleLeft).Fill().Get<Text>();
+        text.Color = new Shoal.Rendering.Color(1f, 1f, 1f, 0.8f);
+        return node.GameObject.AddComponent(new FPSDisplay { fpsMeter = text });
+    }
+
     /// <summary>Shows or hides the text from the debug switches.</summary>
     public void UpdateVisible()
     {

@@ -46,7 +46,17 @@ public static class GameHud
         level.WowSystem = BuildWow(safe);
         // The boss warning under the clock, and the result banner and revive panel on a canvas above.
         MatchEndHud.Build(world, level, safe);
+        // In the app, the screens' root with the end-of-match screen; a bare match reloads itself instead.
+        if (BaseController.MainController is { RunsStartUp: true }) UIGameController.Create(world, withEndScreen: true);
         return canvas;
+    }
+
+    private static void BuildFps(UiNode safe)
+    {
+        var fps = safe.Empty("FPSDisplay").Anchor(AnchorPreset.TopLeft).Pos(Margin + 4f, Margin + 126f).Size(180f, 36f);
+        var fpsText = fps.Label("Text", "", 26f, UiAlignment.MiddleLeft).Fill().Get<Text>();
+        fpsText.Color = new Color(1f, 1f, 1f, 0.8f);
+        fps.GameObject.AddComponent(new FPSDisplay { fpsMeter = fpsText });
     }
 
     private static void BuildTopLeft(UiNode safe, LevelBase level)
@@ -55,11 +65,8 @@ public static class GameHud
             .Anchor(AnchorPreset.TopLeft).Pos(Margin, Margin).Size(116f, 116f);
         level.BtnPause = pause.GameObject;
 
-        // The debug frame rate, small, under the pause button.
-        var fps = safe.Empty("FPSDisplay").Anchor(AnchorPreset.TopLeft).Pos(Margin + 4f, Margin + 126f).Size(180f, 36f);
-        var fpsText = fps.Label("Text", "", 26f, UiAlignment.MiddleLeft).Fill().Get<Text>();
-        fpsText.Color = new Color(1f, 1f, 1f, 0.8f);
-        fps.GameObject.AddComponent(new FPSDisplay { fpsMeter = fpsText });
+        // The debug frame rate, small, under the pause button; the app shows its own over every screen instead.
+        if (BaseController.MainController is not { RunsStartUp: true }) BuildFps(safe);
 
         var panel = safe.Panel("RoundInfo").Anchor(AnchorPreset.TopLeft).Pos(Margin + 136f, Margin).Size(400f, 116f);
         panel.Get<Image>().RaycastTarget = false;

@@ -5,10 +5,10 @@ using Shoal.Input;
 using Shoal.Scenes;
 using Shoal.UI;
 
-namespace CoralClash.Tests.App.Boot;
+namespace CoralClash.Tests.App.Screens;
 
-/// <summary>The interim end panel and home of an app run: a level counted at the end, then the next match straight or through home.</summary>
-public sealed class EndPanelTests
+/// <summary>The end-of-match screen of an app run: a level counted at the end, then the next match straight or through home.</summary>
+public sealed class EndGameFlowTests
 {
     private static AppRun EndFirstMatch()
     {
@@ -30,15 +30,15 @@ public sealed class EndPanelTests
         Assert.False(GameInfo.IsPlaying);
         Assert.Equal(1, BaseController.MainController!.LevelSceneManager!.CurrentLevel);
         var layer = world.FindObjectOfType<UiLayer>()!;
-        Assert.Equal(EndPanel.ScreenName, layer.Name);
-        Assert.Equal(EndPanel.ActionButton, layer.Primary!.Name);
+        Assert.Equal(EndGameController.ScreenName, layer.Name);
+        Assert.Equal("btnAction", layer.Primary!.Name);
 
         // The back key does nothing on it: no pause, no reload.
         UiDriver.Of(world).Key(Key.Escape);
         run.Host.Step();
         Assert.NotNull(world.FindObjectOfType<UiLayer>());
 
-        Assert.True(UiDriver.Of(world).Press(EndPanel.ActionButton).Pressed);
+        Assert.True(UiDriver.Of(world).Press("btnAction").Pressed);
         run.Host.RunFor(0.5f);
         Assert.Equal(GameScene.Name, Active(run));
         Assert.True(GameInfo.IsPlaying);
@@ -49,9 +49,11 @@ public sealed class EndPanelTests
     {
         using var run = EndFirstMatch();
         var world = run.App.World;
-        Assert.True(UiDriver.Of(world).Press(EndPanel.HomeButton).Pressed);
-        run.Host.RunFor(0.5f);
-        Assert.Equal(AppScenes.Home, Active(run));
+        Assert.True(UiDriver.Of(world).Press("btnHome").Pressed);
+        // Home waits for its interstitial; until the home screens are built, the root shows the interim home in place.
+        var end = world.FindObjectOfType<EndGameController>(includeInactive: true)!;
+        for (int i = 0; i < 40 && end.IsShown; i++) run.Host.RunFor(0.5f);
+        Assert.False(end.IsShown);
         var status = world.FindObjectsOfType<Text>().Single(t => t.Name == "Status");
         Assert.Equal(InterimHome.StatusText(DataManager.Instance.SaveGameData.level, DataManager.Instance.UserData.Gem), status.Value);
         Assert.Equal(InterimHome.PlayButton, world.FindObjectOfType<UiLayer>()!.Primary!.Name);
@@ -59,5 +61,15 @@ public sealed class EndPanelTests
         Assert.True(UiDriver.Of(world).Press(InterimHome.PlayButton).Pressed);
         run.Host.RunFor(0.5f);
         Assert.Equal(GameScene.Name, Active(run));
+    }
+
+    [Fact]
+    public void The_app_has_one_frame_rate_display_on_its_top_canvas_over_the_match_and_the_screens()
+    {
+        using var run = EndFirstMatch();
+        var world = run.App.World;
+        var fps = Assert.Single(world.FindObjectsOfType<FPSDisplay>(includeInactive: true));
+        Assert.Same(BaseController.MainController!.fpsDisplay, fps);
+        Assert.Equal(FPSDisplay.TopCanvasName, fps.GameObject.Transform.Root.GameObject.Name);
     }
 }
