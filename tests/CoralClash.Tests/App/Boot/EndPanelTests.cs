@@ -52,11 +52,11 @@ public sealed class EndPanelTests
         Assert.True(UiDriver.Of(world).Press(EndPanel.HomeButton).Pressed);
         run.Host.RunFor(0.5f);
         Assert.Equal(AppScenes.Home, Active(run));
-        var status = world.FindObjectsOfType<Text>().Single(t => t.Name == "Status");
-        Assert.Equal(InterimHome.StatusText(DataManager.Instance.SaveGameData.level, DataManager.Instance.UserData.Gem), status.Value);
-        Assert.Equal(InterimHome.PlayButton, world.FindObjectOfType<UiLayer>()!.Primary!.Name);
+        var rank = world.FindObjectsOfType<Text>().Single(t => t.Name == "rankText");
+        Assert.Equal(DataManager.Instance.SaveGameData.level.ToString(System.Globalization.CultureInfo.InvariantCulture), rank.Value);
+        Assert.Equal("btnPlay", world.FindObjectsOfType<UiLayer>().Single(l => l.Name == HomeController.ScreenName).Primary!.Name);
 
-        Assert.True(UiDriver.Of(world).Press(InterimHome.PlayButton).Pressed);
+        Assert.True(UiDriver.Of(world).Press("btnPlay").Pressed);
         run.Host.RunFor(0.5f);
         Assert.Equal(GameScene.Name, Active(run));
     }
