@@ -232,6 +232,7 @@ public sealed class GameApp : IDisposable
             summary[ScenesName] = trail.Scenes.ToArray();
             summary[BootSecondsName] = trail.BootSeconds ?? -1;
         }
+        if (IsAppRun) HomeFigures.Of(World)?.Fill(summary);
     }
 
     /// <summary>The summary's names of the app run's figures.</summary>

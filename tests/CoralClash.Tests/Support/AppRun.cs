@@ -17,7 +17,7 @@ internal sealed class AppRun : IDisposable
     private readonly string _root;
 
     public AppRun(string? scene = null, int seed = 1, IReadOnlyDictionary<string, string>? assetOverrides = null, string? remoteConfig = null,
-        bool offline = false, Action<GameApp>? beforeStart = null)
+        bool offline = false, Action<GameApp>? beforeStart = null, bool bot = true)
     {
         _root = Path.Combine(Path.GetTempPath(), "coralclash-app-" + Guid.NewGuid().ToString("N"));
         string? remoteFile = null;
@@ -40,7 +40,7 @@ internal sealed class AppRun : IDisposable
             AssetsDir = assets,
             Seed = seed,
             Headless = true,
-            Bot = true,
+            Bot = bot,
             Scene = scene,
             RemoteConfigFile = remoteFile,
             Offline = offline,

@@ -105,6 +105,7 @@ public sealed class HomeController : BaseController
     public void Show()
     {
         GameObject.SetActive(true);
+        HomeFigures.Of(World)?.ScreenShown(HomeFigures.Home);
         var save = Save;
         rankText.Value = save.level.ToString(CultureInfo.InvariantCulture);
         progress.SetValueWithoutNotify(save.requiredProgress <= 0 ? 0f : Math.Clamp((float)save.currentProgress / save.requiredProgress, 0f, 1f));
@@ -135,8 +136,8 @@ public sealed class HomeController : BaseController
         var copy = playerSnapshot.CreateSnapshot(Save.fishSelected, Save.swordSelected, 0, 100f);
         float scale = MathF.Abs(copy.Transform.LocalScale.Y);
         portrait.Subject = copy.Transform;
-        portrait.VisibleHeight = 2.3f * scale;
-        portrait.Offset = new Vector2(0.6f * scale, 0f);
+        portrait.VisibleHeight = 3.4f * scale;
+        portrait.Offset = new Vector2(1.1f * scale, 0f);
     }
 
     /// <summary>The name text and field show the saved name.</summary>
@@ -220,6 +221,7 @@ public sealed class HomeController : BaseController
         if (main == null) return;
         main.ShowRewardedVideo("Unlock" + offer.item.name, () =>
         {
+            HomeFigures.Of(World)?.AdPurchase();
             Purchase(offer.item);
             unlockSection.SetActive(false);
             _unlock = null;

@@ -57,6 +57,7 @@ public sealed class MapSelectionController : BaseController
     {
         UpdateMapState();
         GameObject.SetActive(true);
+        HomeFigures.Of(World)?.ScreenShown(HomeFigures.MapSelection);
         var layer = GameObject.GetComponent<UiLayer>();
         int current = DataManager.Instance.SaveGameData.currentMap;
         if (layer != null && current >= 0 && current < btnMaps.Count) layer.Primary = btnMaps[current].button;

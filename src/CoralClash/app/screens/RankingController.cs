@@ -30,6 +30,7 @@ public sealed class RankingController : BaseController
     public void Show()
     {
         GameObject.SetActive(true);
+        HomeFigures.Of(World)?.ScreenShown(HomeFigures.Ranking);
         int best = DataManager.Instance.SaveGameData.highestScore;
         LastScorePlaced = best;
         highScoreManager.UpdatePlayerScore(best);

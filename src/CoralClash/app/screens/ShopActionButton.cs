@@ -44,7 +44,7 @@ public static class ShopActionButton
         label.MinFontSize = 20f;
         label.OutlineWidth = 2f;
         // A greyed gem button must read as "not enough gems", not as a slightly darker violet.
-        button.DisabledTint = new Color(0.45f, 0.45f, 0.5f, 0.8f);
+        button.DisabledTint = kind == ShopItem.ActionKind.Selected ? Color.White : new Color(0.45f, 0.45f, 0.5f, 0.8f);
         return button;
     }
 }

@@ -72,14 +72,6 @@ public sealed class ShopController : BaseController
     /// <summary>The fish and sword the preview shows.</summary>
     public (int Fish, int Sword) Previewed => (_currentFishId, _currentSwordId);
 
-    /// <summary>How many purchases were paid with gems and with ads on this screen.</summary>
-    public static int GemPurchases => Counts.Gem;
-
-    /// <summary>How many purchases were paid with ads.</summary>
-    public static int AdPurchases => Counts.Ad;
-
-    private static PurchaseCounts Counts => GameSession.Current.Part<PurchaseCounts>();
-
     private static SaveGameData Save => DataManager.Instance.SaveGameData;
 
     /// <inheritdoc/>
@@ -114,6 +106,7 @@ public sealed class ShopController : BaseController
     public void Show(int index)
     {
         GameObject.SetActive(true);
+        HomeFigures.Of(World)?.ScreenShown(HomeFigures.Shop);
         Build();
         _currentFishId = Save.fishSelected;
         _currentSwordId = Save.swordSelected;
@@ -202,8 +195,8 @@ public sealed class ShopController : BaseController
         var copy = playerSnapshot.CreateSnapshot(fishId, swordId, level, 80f);
         float scale = MathF.Abs(copy.Transform.LocalScale.Y);
         portrait.Subject = copy.Transform;
-        portrait.VisibleHeight = 2.3f * scale;
-        portrait.Offset = new Vector2(0.6f * scale, 0f);
+        portrait.VisibleHeight = 2.7f * scale;
+        portrait.Offset = new Vector2(1.1f * scale, 0f);
         var fish = FishManager.Instance?.GetFishData(fishId);
         fishName.Value = fish?.displayName ?? string.Empty;
         if (!copy.hasSkill || copy.skills.Count == 0)
@@ -244,7 +237,7 @@ public sealed class ShopController : BaseController
             if (main == null) return;
             main.ShowRewardedVideo("Unlock" + entry.name, () =>
             {
-                Counts.Ad++;
+                HomeFigures.Of(World)?.AdPurchase();
                 Purchase(entry);
             }, static () => { });
             return;
@@ -253,8 +246,7 @@ public sealed class ShopController : BaseController
         TamoAnalytics.LogEvent("spend_virtual_currency", "value", shopItem.value);
         bool spent = MainController is { } m ? m.SpendGem(shopItem.value) : SpendDirect(shopItem.value);
         if (!spent) return;
-        Counts.Gem++;
-        Counts.GemsSpent += shopItem.value;
+        HomeFigures.Of(World)?.GemPurchase(shopItem.value);
         Purchase(entry);
     }
 
@@ -311,13 +303,4 @@ public sealed class ShopController : BaseController
         DataManager.Instance.SaveUserData();
         return true;
     }
-
-    private sealed class PurchaseCounts
-    {
-        public int Gem, Ad;
-        public long GemsSpent;
-    }
-
-    /// <summary>Gems spent in the shop this session.</summary>
-    public static long GemsSpent => Counts.GemsSpent;
 }

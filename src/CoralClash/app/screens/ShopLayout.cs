@@ -33,7 +33,7 @@ public static class ShopLayout
         var gems = GemBoxLayout.Build(safe, -48f);
 
         // Left 40 %: the preview.
-        var left = safe.Empty("PreviewArea").Anchors(new Vector2(0f, 0f), new Vector2(0.4f, 1f)).Insets(48f, 190f, 24f, 48f);
+        var left = safe.Empty("PreviewArea").Insets(48f, 190f, 24f, 48f).Anchors(new Vector2(0f, 0f), new Vector2(0.4f, 1f));
         left.Image("Pedestal", "ui/dot", Color.FromHex("#3DE0FF").WithAlpha(0.18f), preserveAspect: false).Anchor(AnchorPreset.TopCenter).Pos(0f, 380f).Size(560f, 120f);
         left.Image("PedestalTop", "ui/dot", Color.White.WithAlpha(0.12f), preserveAspect: false).Anchor(AnchorPreset.TopCenter).Pos(0f, 392f).Size(420f, 80f);
         var portrait = left.Empty("playerSnapshot").Anchor(AnchorPreset.TopCenter).Pos(0f, 40f).Size(700f, 420f).GameObject.AddComponent<ObjectPortrait>();
@@ -51,8 +51,8 @@ public static class ShopLayout
         desc.MinFontSize = 22f;
 
         // Right 60 %: the tabs over the grids.
-        var right = safe.Empty("Lists").Anchors(new Vector2(0.4f, 0f), new Vector2(1f, 1f)).Insets(24f, 190f, 48f, 48f);
-        var tabs = right.Tabs("tabGroup", 100f);
+        var right = safe.Empty("Lists").Insets(24f, 190f, 48f, 48f).Anchors(new Vector2(0.4f, 0f), new Vector2(1f, 1f));
+        var tabs = right.Tabs("tabGroup", 100f).Fill();
         UiNode fishContent = default, swordContent = default;
         ScrollView fishScroll = null!, swordScroll = null!;
         tabs.Tab("FishTab", "FISH", page => (fishScroll, fishContent) = Grid(page));

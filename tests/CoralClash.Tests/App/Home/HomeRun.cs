@@ -1,0 +1,35 @@
+using Controllers;
+using CoralClash.Tests.Support;
+using Shoal.Scenes;
+using Shoal.UI;
+
+namespace CoralClash.Tests.App.Home;
+
+/// <summary>A whole-app run without the bot, brought to the home screen after a first match.</summary>
+internal static class HomeRun
+{
+    /// <summary>Boots, wins the first match, goes home; <paramref name="prepare"/> edits the records before home opens.</summary>
+    public static AppRun Start(Action? prepare = null, Action<GameApp>? beforeStart = null)
+    {
+        var run = new AppRun(AppScenes.Boot, bot: false, beforeStart: beforeStart);
+        run.Host.RunFor(2f);
+        BaseController.MainController!.Game!.Victory();
+        run.Host.RunFor(2f);
+        prepare?.Invoke();
+        Assert.True(UiDriver.Of(run.App.World).Press(EndPanel.HomeButton).Pressed);
+        run.Host.RunFor(0.5f);
+        Assert.Equal(AppScenes.Home, SceneManager.Of(run.App.World).ActiveScene.Name);
+        return run;
+    }
+
+    /// <summary>The home screen of the run.</summary>
+    public static HomeController Home(AppRun run) => run.App.World.FindObjectOfType<HomeController>(includeInactive: true)!;
+
+    /// <summary>Presses <paramref name="path"/> and steps a frame.</summary>
+    public static void Press(AppRun run, string path)
+    {
+        var result = UiDriver.Of(run.App.World).Press(path);
+        Assert.True(result.Pressed, path + ": " + result.Status);
+        run.Host.Step();
+    }
+}
