@@ -27,10 +27,10 @@ public static class MapSelectionLayout
         var maps = MapSelectionController.MapCatalogueOf(ui.World);
         var scroll = safe.ScrollView("Maps", vertical: false).Anchor(AnchorPreset.StretchAll).Insets(60f, 220f, 60f, 80f);
         var content = scroll.Child("Content").HorizontalLayout(spacing: 48f, padding: new UiPadding(20f, 20f, 20f, 20f),
-            alignment: UiAlignment.MiddleCenter, controlWidth: false, controlHeight: false, fitContent: true);
+            alignment: UiAlignment.MiddleCenter, controlWidth: false, controlHeight: false);
         // Centre the row while it fits; scroll it when it does not.
         float rowWidth = maps.Count * CardWidth + Math.Max(0, maps.Count - 1) * 48f + 40f;
-        content.Get<RectTransform>().SizeDelta = new System.Numerics.Vector2(Math.Max(rowWidth, 1800f), CardHeight + 40f);
+        content.Rect.SizeDelta = new System.Numerics.Vector2(Math.Max(rowWidth, 1800f), 0f);
         var buttons = new List<ButtonMap>();
         for (int i = 0; i < maps.Count; i++) buttons.Add(BuildCard(content, maps[i], i));
 
