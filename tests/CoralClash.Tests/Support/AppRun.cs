@@ -17,7 +17,7 @@ internal sealed class AppRun : IDisposable
     private readonly string _root;
 
     public AppRun(string? scene = null, int seed = 1, IReadOnlyDictionary<string, string>? assetOverrides = null, string? remoteConfig = null,
-        bool offline = false, Action<GameApp>? beforeStart = null, bool bot = true)
+        bool offline = false, Action<GameApp>? beforeStart = null, bool bot = true, float? adFill = null)
     {
         _root = Path.Combine(Path.GetTempPath(), "coralclash-app-" + Guid.NewGuid().ToString("N"));
         string? remoteFile = null;
@@ -41,6 +41,7 @@ internal sealed class AppRun : IDisposable
             Seed = seed,
             Headless = true,
             Bot = bot,
+            AdFill = adFill,
             Scene = scene,
             RemoteConfigFile = remoteFile,
             Offline = offline,
