@@ -21,14 +21,14 @@ public static class AppBotPlan
         .Row(EndPanel.ScreenName, (EndPanel.ActionButton, 4f), (EndPanel.HomeButton, 1f))
         // Home: take the offer when it shows, mostly play, sometimes the maps, the shop or the ranking.
         .Row(HomeController.ScreenName,
-            ("btnUnlock", 3f), ("btnPlay", 8f), ("btnMap", 2f), ("btnShop", 2f), ("btnSword", 1f), (HomeLayout.RankButton, 1f))
+            ("btnUnlock", 3f), ("btnPlay", 6f), ("btnMap", 2f), ("btnShop", 2f), ("btnSword", 2f), (HomeLayout.RankButton, 1.5f))
         // The maps: a card (a locked one does not land and another pick follows), sometimes back.
         .Row(MapSelectionController.ScreenName, ("Map0/btnMap", 1f), ("Map1/btnMap", 2f), ("Map2/btnMap", 3f), ("btnBack", 1f))
         // The ranking: look, then back.
         .Row(RankingController.ScreenName, ("btnBack", 1f), (BotPlan.Nothing, 1f))
         // The shop: the cheap gem items and the first ad items (greyed ones do not land), use an owned one, preview, switch tabs, back.
         .Row(ShopController.ScreenName,
-            ("Sword2/btnPurchase", 3f), ("Fish2/btnPurchase", 2f), ("Sword1/btnPurchase", 2f), ("Fish1/btnPurchase", 2f),
-            ("Sword0/btnPurchase", 1f), ("Fish0/btnPurchase", 1f), ("Sword3/btnPreview", 1f), ("Fish3/btnPreview", 1f),
-            ("SwordTab", 1f), ("FishTab", 1f), ("btnBack", 3f));
+            ("Sword2/buttonHolder/btnPurchase", 3f), ("Fish2/buttonHolder/btnPurchase", 2f), ("Sword1/buttonHolder/btnPurchase", 2f), ("Fish1/buttonHolder/btnPurchase", 2f),
+            ("Sword0/buttonHolder/btnPurchase", 1f), ("Fish0/buttonHolder/btnPurchase", 1f), ("Sword3/btnPreview", 1f), ("Fish3/btnPreview", 1f),
+            ("SwordTab", 2f), ("FishTab", 1f), ("btnBack", 2f));
 }
