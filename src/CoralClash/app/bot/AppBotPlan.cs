@@ -29,6 +29,8 @@ public static class AppBotPlan
         // The shop: the cheap gem items and the first ad items (greyed ones do not land), use an owned one, preview, switch tabs, back.
         .Row(ShopController.ScreenName,
             ("Sword2/buttonHolder/btnPurchase", 3f), ("Fish2/buttonHolder/btnPurchase", 2f), ("Sword1/buttonHolder/btnPurchase", 2f), ("Fish1/buttonHolder/btnPurchase", 2f),
-            ("Sword0/buttonHolder/btnPurchase", 1f), ("Fish0/buttonHolder/btnPurchase", 1f), ("Sword3/btnPreview", 1f), ("Fish3/btnPreview", 1f),
+            ("Sword4/buttonHolder/btnPurchase", 1f), ("Sword5/buttonHolder/btnPurchase", 1f), ("Sword6/buttonHolder/btnPurchase", 1f),
+            ("Sword7/buttonHolder/btnPurchase", 1f), ("Fish3/buttonHolder/btnPurchase", 1f), ("Fish4/buttonHolder/btnPurchase", 1f),
+            ("Fish5/buttonHolder/btnPurchase", 1f), ("Fish7/buttonHolder/btnPurchase", 1f), ("Sword0/buttonHolder/btnPurchase", 1f), ("Fish0/buttonHolder/btnPurchase", 1f), ("Sword3/btnPreview", 1f), ("Fish3/btnPreview", 1f),
             ("SwordTab", 2f), ("FishTab", 1f), ("btnBack", 2f));
 }
