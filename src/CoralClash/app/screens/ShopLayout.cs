@@ -36,7 +36,7 @@ public static class ShopLayout
         var left = safe.Empty("PreviewArea").Insets(48f, 190f, 24f, 48f).Anchors(new Vector2(0f, 0f), new Vector2(0.4f, 1f));
         left.Image("Pedestal", "ui/dot", Color.FromHex("#3DE0FF").WithAlpha(0.18f), preserveAspect: false).Anchor(AnchorPreset.TopCenter).Pos(0f, 380f).Size(560f, 120f);
         left.Image("PedestalTop", "ui/dot", Color.White.WithAlpha(0.12f), preserveAspect: false).Anchor(AnchorPreset.TopCenter).Pos(0f, 392f).Size(420f, 80f);
-        var portrait = left.Empty("playerSnapshot").Anchor(AnchorPreset.TopCenter).Pos(0f, 40f).Size(700f, 420f).GameObject.AddComponent<ObjectPortrait>();
+        var portrait = left.Empty("playerSnapshot").Anchor(AnchorPreset.TopCenter).Pos(0f, 130f).Size(700f, 400f).GameObject.AddComponent<ObjectPortrait>();
         var holder = ui.World.CreateObject("ShopCopy");
         holder.Transform.Position = CopyPlace;
         var snapshot = holder.AddComponent(new PlayerSnapshot());
