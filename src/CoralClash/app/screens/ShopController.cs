@@ -3,6 +3,7 @@ using Components;
 using Consts;
 using Puzzle;
 using Shoal.Core;
+using Shoal.Input;
 using Shoal.UI;
 using TamoToolKit;
 
@@ -287,6 +288,16 @@ public sealed class ShopController : BaseController
         _currentSwordId = item.id;
         ReloadAllItem(_swordsShop);
         UpdatePreview(_currentFishId, Save.swordSelected, _currentLv);
+    }
+
+    /// <summary>Q/E or the pad's shoulder buttons switch the tabs.</summary>
+    protected override void Update()
+    {
+        if (World.GetSystem<InputService>() is not { } input) return;
+        int tab = tabGroup.SelectedIndex;
+        if ((input.GetKeyDown(Key.Q) || input.GetButtonDown(GamepadButton.LeftShoulder)) && tab > 0) tabGroup.ShowTab(tab - 1);
+        else if ((input.GetKeyDown(Key.E) || input.GetButtonDown(GamepadButton.RightShoulder)) && tab >= 0 && tab < tabGroup.Tabs.Count - 1)
+            tabGroup.ShowTab(tab + 1);
     }
 
     private void RefreshBalance()
