@@ -21,7 +21,7 @@ public static class AppBotPlan
         .Row(EndPanel.ScreenName, (EndPanel.ActionButton, 4f), (EndPanel.HomeButton, 1f))
         // Home: take the offer when it shows, mostly play, sometimes the maps, the shop or the ranking.
         .Row(HomeController.ScreenName,
-            ("btnUnlock", 3f), ("btnPlay", 6f), ("btnMap", 2f), ("btnShop", 2f), ("btnSword", 2f), (HomeLayout.RankButton, 1.5f))
+            ("btnUnlock", 3f), ("btnPlay", 5f), ("btnMap", 3f), ("btnShop", 2f), ("btnSword", 2f), (HomeLayout.RankButton, 2f))
         // The maps: a card (a locked one does not land and another pick follows), sometimes back.
         .Row(MapSelectionController.ScreenName, ("Map0/btnMap", 1f), ("Map1/btnMap", 2f), ("Map2/btnMap", 3f), ("btnBack", 1f))
         // The ranking: look, then back.
