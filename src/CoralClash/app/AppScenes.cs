@@ -32,6 +32,7 @@ public static class AppScenes
         scenes.Register(Tutorial, (w, _) => BuildTutorial(w));
         scenes.Register(Home, (w, _) => w.CreateObject("SceneHome").AddComponent(new SceneHome()));
         SceneTrail.Install(world);
+        HomeFigures.Install(world);
     }
 
     /// <summary>

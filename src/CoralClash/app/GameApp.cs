@@ -104,6 +104,15 @@ public sealed class GameApp : IDisposable
                 $"no built-in save named \"{presetName}\"; known: {string.Join(", ", SavePreset.Names)}", nameof(settings));
             preset.ApplyTo(data);
             Log.Info("GameApp", $"playing on the built-in save \"{preset.Name}\" ({preset.About}), kept in memory");
+            // A preset's best of the week must survive the week's first opening (a new week starts from no best).
+            int best = data.SaveGameData.highestScore;
+            if (best > 0)
+            {
+                var week = HighScoreManager.ForSession();
+                week.CheckWeek();
+                data.SaveGameData.highestScore = best;
+                week.UpdatePlayerScore(best);
+            }
         }
         if (settings.Map is { } map)
         {
@@ -235,6 +244,7 @@ public sealed class GameApp : IDisposable
             summary[BootSecondsName] = trail.BootSeconds ?? -1;
         }
         if (IsAppRun) summary[EndGameController.UnlockedStat] = UnlockTrail.Of(World).Names.ToArray();
+        if (IsAppRun) HomeFigures.Of(World)?.Fill(summary);
     }
 
     /// <summary>The summary's names of the app run's figures.</summary>

@@ -2,14 +2,17 @@ using TamoToolKit;
 
 namespace Controllers;
 
-/// <summary>The home scene's entry: the banner, then the home screen (the interim one until the home screens are built).</summary>
+/// <summary>The home scene's entry: the banner, then the home screen with the map selection, ranking and shop above it.</summary>
 public sealed class SceneHome : BaseController
 {
+    /// <summary>The home screen, once started.</summary>
+    public HomeController? Home { get; private set; }
+
     /// <summary>Shows the banner and the home screen.</summary>
     protected override void Start()
     {
         UIGameController.Create(World, withEndScreen: false);
         InterimAds.ShowBanner();
-        InterimHome.Show(World);
+        Home = HomeLayout.Build(World);
     }
 }

@@ -91,6 +91,7 @@ internal static class GameConfigValidator
         : price is null ? "id " + Text(id) + " has no price"
         : !Enum.IsDefined(price.type) ? "id " + Text(id) + " has an unknown unlock type"
         : price.value < 0 ? "id " + Text(id) + " costs " + Text(price.value) + ", below 0"
+        : price.type == UnlockType.Video && price.value < 1 ? "id " + Text(id) + " asks for " + Text(price.value) + " ads, below 1"
         : null;
 
     // A table written by code may not have filled its lists; then the map itself is what counts.

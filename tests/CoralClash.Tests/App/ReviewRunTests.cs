@@ -98,6 +98,12 @@ public sealed class ReviewRunTests : IDisposable
         var expected = new DataManager(new MemoryPreferences(), NullLogger.Instance, _clock);
         SavePreset.Named("veteran")!.ApplyTo(expected);
         var data = DataManager.Instance;
+        // The run opens the week for the preset's best, which enters it as the player's row.
+        var week = data.SaveGameData;
+        Assert.Contains(week.weeklyRankings, e => e.isPlayer && e.score == expected.SaveGameData.highestScore);
+        expected.SaveGameData.weeklyRankings = week.weeklyRankings;
+        expected.SaveGameData.weeklyEnd = week.weeklyEnd;
+        expected.SaveGameData.playerHighScoreRow = week.playerHighScoreRow;
         Assert.Equal(expected.Serialize(expected.SaveGameData), data.Serialize(data.SaveGameData));
         Assert.Equal(expected.Serialize(expected.UserData), data.Serialize(data.UserData));
         Assert.Equal(expected.Serialize(expected.SettingData), data.Serialize(data.SettingData));

@@ -122,6 +122,7 @@ public class GameConfigLoaderTests
     [InlineData("\"FishMeatDropConfig\": { \"keyData\": [0], \"valueData\": [100000] }", "FishMeatDropConfig level 0 drops 100000")]
     [InlineData("\"SwordUnlockConfig\": { \"keyData\": [3], \"valueData\": [ { \"type\": \"Gold\", \"value\": -5 } ] }", "SwordUnlockConfig id 3 costs -5")]
     [InlineData("\"SwordUnlockConfig\": { \"keyData\": [3], \"valueData\": [ null ] }", "SwordUnlockConfig id 3 has no price")]
+    [InlineData("\"FishUnlockConfig\": { \"keyData\": [2], \"valueData\": [ { \"type\": \"Video\", \"value\": 0 } ] }", "FishUnlockConfig id 2 asks for 0 ads, below 1")]
     [InlineData("\"maxFishSpawn\": -1", "maxFishSpawn = -1 is outside")]
     [InlineData("\"prewarmFish\": 100000", "prewarmFish = 100000 is outside")]
     [InlineData("\"minDelayBetweenEachSpawn\": 5", "minDelayBetweenEachSpawn is above maxDelayBetweenEachSpawn")]

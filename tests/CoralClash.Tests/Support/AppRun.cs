@@ -17,7 +17,7 @@ internal sealed class AppRun : IDisposable
     private readonly string _root;
 
     public AppRun(string? scene = null, int seed = 1, IReadOnlyDictionary<string, string>? assetOverrides = null, string? remoteConfig = null,
-        bool offline = false, Action<GameApp>? beforeStart = null, float? adFill = null)
+        bool offline = false, Action<GameApp>? beforeStart = null, bool bot = true, float? adFill = null)
     {
         _root = Path.Combine(Path.GetTempPath(), "coralclash-app-" + Guid.NewGuid().ToString("N"));
         string? remoteFile = null;
@@ -40,11 +40,11 @@ internal sealed class AppRun : IDisposable
             AssetsDir = assets,
             Seed = seed,
             Headless = true,
-            Bot = true,
+            Bot = bot,
+            AdFill = adFill,
             Scene = scene,
             RemoteConfigFile = remoteFile,
             Offline = offline,
-            AdFill = adFill,
             ConsoleLevel = LogLevel.Error,
             WallClock = new ManualWallClock(new DateTime(2026, 1, 5, 12, 0, 0, DateTimeKind.Utc)),
         });

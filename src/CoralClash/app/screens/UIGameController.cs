@@ -105,8 +105,13 @@ public sealed class UIGameController : BaseController
     {
         GameInfo.IsPlaying = false;
         InterimAds.ShowBanner();
-        if (HomeScreen != null && !HomeScreen.IsDestroyed) return;
-        HomeScreen = InterimHome.Show(World);
+        // In the home scene its screens are here; from a match the home scene opens on the home screen.
+        if (World.FindObjectOfType<HomeController>(includeInactive: true) is { } home)
+        {
+            home.Show();
+            return;
+        }
+        Shoal.Scenes.SceneManager.Of(World).LoadScene(AppScenes.Home);
     }
 
     /// <summary>The map selection (the interim home until it is built).</summary>

@@ -6,6 +6,9 @@ namespace Puzzle;
 /// </summary>
 public sealed class EnvironmentData : Unlockable
 {
+    /// <inheritdoc/>
+    protected override string Kind => "Map";
+
     /// <summary>The kind of match the arena holds.</summary>
     public GameMode mode { get; init; }
 

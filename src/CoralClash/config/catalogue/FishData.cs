@@ -6,6 +6,9 @@ namespace Puzzle;
 /// </summary>
 public sealed class FishData : Unlockable
 {
+    /// <inheritdoc/>
+    protected override string Kind => "Fish";
+
     /// <summary>The kind's tuning.</summary>
     public FishStat stat { get; init; } = new();
 

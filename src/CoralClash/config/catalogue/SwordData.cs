@@ -3,6 +3,9 @@ namespace Puzzle;
 /// <summary>One sword kind: three growth stages, one per fish level band.</summary>
 public sealed class SwordData : Unlockable
 {
+    /// <inheritdoc/>
+    protected override string Kind => "Sword";
+
     /// <summary>The stage of a level-0 fish.</summary>
     public SwordStage swordLevel1 { get; init; } = new();
 

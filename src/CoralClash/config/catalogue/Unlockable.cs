@@ -12,6 +12,12 @@ public abstract class Unlockable
     /// <summary>Sprite name of the picture shown in the shop, unlock and map screens.</summary>
     public string icon { get; init; } = string.Empty;
 
+    /// <summary>The stable asset name of the entry ("Fish3", "Sword12", "Map1"), for ad placements and logs; never shown.</summary>
+    public string name => Kind + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The kind word the asset name starts with.</summary>
+    protected abstract string Kind { get; }
+
     /// <summary>"Bluefin (0)".</summary>
     public override string ToString() => displayName + " (" + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")";
 }

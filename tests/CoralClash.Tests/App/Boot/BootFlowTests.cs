@@ -77,6 +77,7 @@ public sealed class BootFlowTests
         Assert.True(games >= 3, string.Join(",", scenes));
         // Each level completed sent the bot on into another match (through home or straight).
         Assert.InRange((int)summary[GameApp.LevelsCompletedName], games - 1, games);
-        Assert.Equal(GameConfig.Instance.gemGiftFirstOpen, (int)summary[GameApp.GemsName]);
+        // The gift, less what the bot spent in the shop.
+        Assert.Equal(GameConfig.Instance.gemGiftFirstOpen, (int)summary[GameApp.GemsName] + Convert.ToInt32(summary["gemsSpent"]));
     }
 }

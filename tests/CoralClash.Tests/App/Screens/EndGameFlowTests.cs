@@ -50,15 +50,16 @@ public sealed class EndGameFlowTests
         using var run = EndFirstMatch();
         var world = run.App.World;
         Assert.True(UiDriver.Of(world).Press("btnHome").Pressed);
-        // Home waits for its interstitial; until the home screens are built, the root shows the interim home in place.
+        // Home waits for its interstitial, then the home scene opens on the home screen.
         var end = world.FindObjectOfType<EndGameController>(includeInactive: true)!;
         for (int i = 0; i < 40 && end.IsShown; i++) run.Host.RunFor(0.5f);
-        Assert.False(end.IsShown);
-        var status = world.FindObjectsOfType<Text>().Single(t => t.Name == "Status");
-        Assert.Equal(InterimHome.StatusText(DataManager.Instance.SaveGameData.level, DataManager.Instance.UserData.Gem), status.Value);
-        Assert.Equal(InterimHome.PlayButton, world.FindObjectOfType<UiLayer>()!.Primary!.Name);
+        run.Host.RunFor(0.5f);
+        Assert.Equal(AppScenes.Home, Active(run));
+        var rank = world.FindObjectsOfType<Text>().Single(t => t.Name == "rankText");
+        Assert.Equal(DataManager.Instance.SaveGameData.level.ToString(System.Globalization.CultureInfo.InvariantCulture), rank.Value);
+        Assert.Equal("btnPlay", world.FindObjectsOfType<UiLayer>().Single(l => l.Name == HomeController.ScreenName).Primary!.Name);
 
-        Assert.True(UiDriver.Of(world).Press(InterimHome.PlayButton).Pressed);
+        Assert.True(UiDriver.Of(world).Press("btnPlay").Pressed);
         run.Host.RunFor(0.5f);
         Assert.Equal(GameScene.Name, Active(run));
     }

@@ -1,0 +1,43 @@
+using Controllers;
+using CoralClash.Tests.Support;
+
+namespace CoralClash.Tests.App.Home;
+
+/// <summary>
+/// A home screen left alone adds no allocation per frame to what the app's background services (ads, banner) already
+/// make with every screen hidden.
+/// </summary>
+public sealed class IdleScreenTests
+{
+    private static long PerFrame(AppRun run)
+    {
+        // Let the counters, lifts and first layouts settle.
+        run.Host.RunFor(3f);
+        // The fewest of three windows: the background services' own work (an ad loading) comes and goes.
+        long fewest = long.MaxValue;
+        for (int pass = 0; pass < 3; pass++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 120; i++) run.Host.Step();
+            fewest = Math.Min(fewest, (GC.GetAllocatedBytesForCurrentThread() - before) / 120);
+        }
+        return fewest;
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("btnMap")]
+    [InlineData("btnShop")]
+    [InlineData(HomeLayout.RankButton)]
+    public void An_idle_screen_allocates_nothing_per_frame_of_its_own(string? open)
+    {
+        using var run = HomeRun.Start(prepare: () => HomeRun.Save.changeName = true);
+        var home = HomeRun.Home(run);
+        home.Hide();
+        long background = PerFrame(run);
+        home.Show();
+        if (open != null) HomeRun.Press(run, open);
+        long shown = PerFrame(run);
+        Assert.True(shown <= background, $"the open screen allocates {shown} B per frame, the background {background} B");
+    }
+}

@@ -1,0 +1,101 @@
+using Controllers;
+using Puzzle;
+using Shoal.Scenes;
+
+namespace CoralClash.Tests.App.Home;
+
+/// <summary>The map selection and the ranking screen of a whole-app run.</summary>
+public sealed class MapAndRankingTests
+{
+    [Fact]
+    public void Locked_cards_name_their_rank_and_the_current_map_is_framed()
+    {
+        using var run = HomeRun.Start(prepare: () =>
+        {
+            HomeRun.Save.mapUnlocked = new() { 0 };
+            HomeRun.Save.currentMap = 0;
+        });
+        HomeRun.Press(run, "btnMap");
+        var screen = HomeRun.Home(run).mapSelection!;
+        var maps = MapSelectionController.MapCatalogueOf(run.App.World);
+        Assert.Equal(maps.Count, screen.btnMaps.Count);
+        var table = UnlockManager.Instance.environmentDictionary;
+        for (int i = 0; i < maps.Count; i++)
+        {
+            var card = screen.btnMaps[i];
+            Assert.Equal(i == 0, card.isCurrentIndicator.ActiveSelf);
+            if (i == 0)
+            {
+                Assert.True(card.button.Interactable);
+                Assert.False(card.lockIcon.ActiveSelf);
+                continue;
+            }
+            Assert.False(card.button.Interactable);
+            Assert.True(card.lockIcon.ActiveSelf);
+            string expected = table.TryGetValue(maps[i], out int index) ? ButtonMap.RequiredLevelText(index) : ButtonMap.PlayMoreText;
+            Assert.Equal(expected, card.requiredText.Value);
+        }
+    }
+
+    [Theory]
+    [InlineData(4, "Required level 5")]
+    [InlineData(0, "Required level 1")]
+    public void The_required_level_is_the_table_index_plus_one(int index, string text) =>
+        Assert.Equal(text, ButtonMap.RequiredLevelText(index));
+
+    [Fact]
+    public void A_card_unlocked_later_opens_and_never_locks_again()
+    {
+        using var run = HomeRun.Start(prepare: () => HomeRun.Save.mapUnlocked = new() { 0 });
+        HomeRun.Press(run, "btnMap");
+        var card = HomeRun.Home(run).mapSelection!.btnMaps[1];
+        Assert.False(card.button.Interactable);
+        HomeRun.Save.mapUnlocked.Add(1);
+        card.UpdateState();
+        Assert.True(card.button.Interactable);
+        HomeRun.Save.mapUnlocked.Remove(1);
+        card.UpdateState();
+        Assert.True(card.button.Interactable);
+    }
+
+    [Fact]
+    public void Choosing_map_1_stores_it_before_the_match_loads_on_it()
+    {
+        using var run = HomeRun.Start(prepare: () => HomeRun.Save.mapUnlocked = new() { 0, 1, 2 });
+        HomeRun.Press(run, "btnMap");
+        HomeRun.Press(run, "Map1/btnMap");
+        Assert.Equal(1, HomeRun.Save.currentMap);
+        run.Host.RunFor(3f);
+        Assert.Equal(GameScene.Name, SceneManager.Of(run.App.World).ActiveScene.Name);
+        Assert.Equal(1, HomeFigures.Of(run.App.World)!.MapsPlayed["1"]);
+    }
+
+    [Fact]
+    public void Back_leaves_the_map_selection_for_home()
+    {
+        using var run = HomeRun.Start();
+        var screen = HomeRun.Home(run).mapSelection!;
+        HomeRun.Press(run, "btnMap");
+        Assert.True(screen.GameObject.ActiveSelf);
+        HomeRun.Press(run, MapSelectionController.ScreenName + "/Safe/btnBack");
+        Assert.False(screen.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Opening_the_ranking_places_the_saved_best_and_back_closes_it()
+    {
+        using var run = HomeRun.Start();
+        var ranking = HomeRun.Home(run).ranking!;
+        // The first opening draws this week (a new week starts from no best); the best then enters it.
+        ranking.Show();
+        ranking.Hide();
+        HomeRun.Save.highestScore = 987_654;
+        HomeRun.Press(run, HomeLayout.RankButton);
+        Assert.True(ranking.GameObject.ActiveSelf);
+        Assert.Equal(987_654, ranking.LastScorePlaced);
+        Assert.Contains(ranking.highScoreManager.Entries, e => e.isPlayer && e.score == 987_654);
+        Assert.True(ranking.view.Openings >= 1);
+        HomeRun.Press(run, RankingController.ScreenName + "/Safe/btnBack");
+        Assert.False(ranking.GameObject.ActiveSelf);
+    }
+}
