@@ -74,7 +74,11 @@ public sealed class HomeFigures
     /// <summary>Adds the figures and the saved selection to <paramref name="summary"/>.</summary>
     public void Fill(IDictionary<string, object> summary)
     {
-        summary[ScreensName] = new SortedDictionary<string, int>(_screens, StringComparer.Ordinal);
+        // The end screen counts its showings under the same name in the run statistics: one map holds them all.
+        var screens = new SortedDictionary<string, int>(_screens, StringComparer.Ordinal);
+        if (summary.TryGetValue(ScreensName, out var counted) && counted is IReadOnlyDictionary<string, int> others)
+            foreach (var (name, count) in others) screens[name] = screens.GetValueOrDefault(name) + count;
+        summary[ScreensName] = screens;
         summary[MapsPlayedName] = new SortedDictionary<string, int>(_maps, StringComparer.Ordinal);
         summary[PurchasesName] = new SortedDictionary<string, int>(StringComparer.Ordinal) { ["ad"] = AdPurchases, ["gem"] = GemPurchases };
         summary[GemsSpentName] = GemsSpent;
