@@ -26,14 +26,15 @@ public sealed class FPSDisplay : Behaviour
     /// <summary>Over everything: screens, popups and the match.</summary>
     public const int TopSortingOrder = 100;
 
-    /// <summary>The app's one display, top left on a canvas of its own over every screen, kept across scenes.</summary>
+    /// <summary>The app's one display, bottom left on a canvas of its own over every screen, kept across scenes.</summary>
     public static FPSDisplay CreateOnTop(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         var canvas = new UiBuilder(world).Canvas(TopCanvasName, TopSortingOrder);
         world.DontDestroyOnLoad(canvas.GameObject);
-        var node = canvas.Empty("Safe").Fill().SafeArea().Empty("FPSDisplay").Anchor(AnchorPreset.TopLeft).Pos(32f, 154f).Size(180f, 36f);
-        var text = node.Label("Text", "", 26f, UiAlignment.MiddleLeft).Fill().Get<Text>();
+        // In the bottom-left corner's very edge: clear of the home's rank badge, the match's clock and the stick's ring.
+        var node = canvas.Empty("Safe").Fill().SafeArea().Empty("FPSDisplay").Anchor(AnchorPreset.BottomLeft).Pos(16f, -8f).Size(180f, 30f);
+        var text = node.Label("Text", "", 22f, UiAlignment.MiddleLeft).Fill().Get<Text>();
         text.Color = new Shoal.Rendering.Color(1f, 1f, 1f, 0.8f);
         return node.GameObject.AddComponent(new FPSDisplay { fpsMeter = text });
     }
