@@ -71,7 +71,9 @@ public sealed partial class EndGameController
         {
             var stats = Stats;
             stats.Add(RankUpsStat);
-            if (step.Unlocked is { } item) UnlockTrail.Of(World).Add(item.item.displayName);
+            // Named as the unlock table does: its content and the item's id ("Fish 1", "Sword 1", "Map 2").
+            if (step.Unlocked is { } item)
+                UnlockTrail.Of(World).Add(item.content + " " + item.item.id.ToString(System.Globalization.CultureInfo.InvariantCulture));
             unlockContent.LevelUp(step.Level);
             StopCollection();
             if (step.Unlocked != null && !forceUpdate && DataManager.Instance.SaveGameData.changeName)
