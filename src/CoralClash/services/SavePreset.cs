@@ -23,37 +23,37 @@ public sealed class SavePreset
     /// <summary>The built-in saves. Ids are catalogue positions (fish.json, swords.json, maps.json); what is selected is owned, what is owned is unlocked.</summary>
     public static readonly IReadOnlyList<SavePreset> All =
     [
-        new("veteran", "a player with hundreds of matches behind them",
+        new("veteran", "a returning player: rank 8, every map open, 600 gems to spend",
             game: save =>
             {
-                // Rank 24 of the designers' unlock table: the rewards of ranks 1 to 23 unlocked in rank order, and the
-                // 50 points rank 24 needs.
-                save.level = 24;
-                save.currentProgress = 18;
-                save.requiredProgress = 50;
-                save.gamePlayed = 640;
-                save.NumLevelCompleted = 598;
-                save.NumVideoAdView = 85;
-                save.NumInterAdView = 210;
-                save.UserActiveSession = 190;
+                // Rank 8 of the designers' unlock table: the rewards of ranks 1 to 7 unlocked (fish 1 to 3, swords 1
+                // and 2, both other maps), some of them still to buy, and the 25 points rank 8 needs.
+                save.level = 8;
+                save.currentProgress = 10;
+                save.requiredProgress = 25;
+                save.gamePlayed = 120;
+                save.NumLevelCompleted = 110;
+                save.NumVideoAdView = 12;
+                save.NumInterAdView = 30;
+                save.UserActiveSession = 21;
                 save.tutorialComplete = [0];
                 save.confirmAge = true;
                 save.displayName = "Old Salt";
                 save.changeName = true;
-                save.fishUnlocked = [0, 1, 2, 3, 4, 5, 6, 7, 8];
-                save.fishBuyed = [0, 1, 2, 3, 5, 6];
-                save.fishSelected = 6;
-                save.swordUnlocked = [0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13];
-                save.swordBuyed = [0, 1, 2, 4, 7, 9];
-                save.swordSelected = 7;
+                save.fishUnlocked = [0, 1, 2, 3];
+                save.fishBuyed = [0, 1];
+                save.fishSelected = 1;
+                save.swordUnlocked = [0, 1, 2];
+                save.swordBuyed = [0, 1];
+                save.swordSelected = 1;
                 save.mapUnlocked = [0, 2, 1];
                 save.currentMap = 1;
                 save.highestScore = 8450;
             },
             user: user =>
             {
-                user.CurrentLevel = 598;
-                user.Gem = 12_400;
+                user.CurrentLevel = 110;
+                user.Gem = 600;
                 user.Key = 3;
                 user.IsFirstOpen = false;
                 user.IsFirstPlaying = false;
