@@ -153,7 +153,8 @@ public sealed class DesktopHost : IDisposable
             BeforeFrame?.Invoke();
             _world.Step(dt * _speed);
             Frames++;
-            if (Frames == 1) FirstFrameMs = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            // From the process start on the world's calendar (the machine's in a window), so the figure includes start-up.
+            if (Frames == 1) FirstFrameMs = (_world.WallClock.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             if (shoot) return Renderer.LastCaptureSucceeded == true;
             if (last) return screenshot == null;
             double left = 1.0 / _settings.TargetFps - (RL.GetTime() - start);

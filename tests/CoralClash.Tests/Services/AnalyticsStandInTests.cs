@@ -72,9 +72,10 @@ public sealed class AnalyticsStandInTests
         try
         {
             var sink = new AnalyticsFileSink(folder, new MemoryLogger(), maxBytes: 300);
+            var at = new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
             for (int i = 1; i <= 6; i++)
             {
-                sink.Event(i, DateTime.UtcNow, "event_number_" + i, new[] { EventParameter.Of("padding", new string('x', 40)) });
+                sink.Event(i, at.AddSeconds(i), "event_number_" + i, new[] { EventParameter.Of("padding", new string('x', 40)) });
                 sink.Flush();
             }
             var current = File.ReadAllLines(sink.FilePath);

@@ -33,9 +33,9 @@ public class UpdateOrderTests
     [InlineData("a:0 b:0 c:0", "a b c")] // the default keeps creation order
     public void Behaviours_update_by_their_order_and_then_in_creation_order(string created, string expected)
     {
-        foreach (var spec in created.Split(' '))
+        foreach (var entry in created.Split(' '))
         {
-            var parts = spec.Split(':');
+            var parts = entry.Split(':');
             Add(parts[0], int.Parse(parts[1]));
         }
 
