@@ -52,15 +52,8 @@ public sealed class RankingBench : IBenchmark
                 ui.CollectDrawList(list);
                 frame++;
             }
-            for (int i = 0; i < warmUp; i++) Step();
-            int gen0 = GC.CollectionCount(0);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            long start = Stopwatch.GetTimestamp();
-            for (int i = 0; i < frames; i++) Step();
-            var elapsed = Stopwatch.GetElapsedTime(start);
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{(scrolling ? "scrolling" : "still"),-10} {view.Rows.Count} rows  {frames / elapsed.TotalSeconds,10:0.0} frames/s  {(double)bytes / frames,8:0.00} bytes/frame  ({bytes} bytes over {frames} frames, {GC.CollectionCount(0) - gen0} gen-0 collections, {list.Items.Count} draw items)"));
+            var measured = SteadyFrames.Measure(Step, frames, warmUp);
+            Console.WriteLine(SteadyFrames.Line(string.Create(CultureInfo.InvariantCulture, $"{(scrolling ? "scrolling" : "still"),-10} {view.Rows.Count} rows"), measured, frames, list.Items.Count));
             GameSession.Reset();
         }
     }
