@@ -39,7 +39,8 @@ public static class RankingPreviewScene
     private static void Build(World world, RankingWidgetBuilder? widget)
     {
         var ui = new UiBuilder(world);
-        var canvas = ui.Canvas("RankingPreview", sortingOrder: 10);
+        // A screen of its own, so the back key and the bot know what is showing.
+        var canvas = ui.Canvas(Name, sortingOrder: 10).Layer(UiLayerKind.Screen);
         canvas.Image("Water", "map/0/bg", preserveAspect: false).Fill();
         if (widget == null)
         {

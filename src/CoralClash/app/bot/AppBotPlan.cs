@@ -1,3 +1,4 @@
+using Puzzle;
 using Shoal.UI.Showcase;
 
 namespace Controllers;
@@ -14,6 +15,8 @@ public static class AppBotPlan
         .Row(UiShowcase.ScreenName,
             ("Play", 2f), ("Shop", 1f), ("Quit", 1f), ("Sound", 1f), ("Easy", 1f), ("Hard", 1f),
             ("List", 1f), ("Grid", 1f), ("Top/Settings", 2f), (BotPlan.Nothing, 1f))
+        // The ranking preview is there to be looked at.
+        .Row(RankingPreviewScene.Name, (BotPlan.Nothing, 1f))
         .Row(UiShowcase.PopupName, ("BtnReset", 1f), ("BtnOk", 2f), ("BtnClose", 2f), (BotPlan.Nothing, 1f))
         // The revive offer: mostly take it (also with no ad ready, the toast path), sometimes decline, now and then wait.
         .Row(MatchEndHud.RevivePanelName, ("btnRevive", 70f), ("btnSkip", 20f), (BotPlan.Nothing, 10f))
