@@ -98,6 +98,15 @@ public sealed partial class OskMobileAdImplement : IRewardedVideos, IDisposable
     /// <inheritdoc />
     void IRewardedVideos.ShowRewardedVideo(string placement, Action completed, Action failed) => ShowRewardedVideoV2(placement, completed, failed);
 
+    /// <summary>
+    /// Asks for a medium rectangle beside a popup: <paramref name="completed"/> when one shows, else
+    /// <paramref name="failed"/>. This bridge serves none yet, so <paramref name="failed"/> runs at once.
+    /// </summary>
+    public void ShowMrecAds(Action? completed, Action? failed) => failed?.Invoke();
+
+    /// <summary>Hides the medium rectangle, if one shows.</summary>
+    public void HideMrecAds() { }
+
     /// <summary>Stops hearing the network; requests after this are answered at once as not shown.</summary>
     public void Dispose()
     {

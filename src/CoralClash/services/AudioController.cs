@@ -1,3 +1,6 @@
+using Consts;
+using Shoal.Audio;
+
 namespace Controllers;
 
 /// <summary>
@@ -33,6 +36,18 @@ public static class AudioController
 
     /// <summary>Stops one looping sound effect.</summary>
     public static void StopLoopSoundEffect(string audioName) => CurrentOutput.StopLoop(audioName);
+
+    /// <summary>
+    /// Background music on or off: it plays "Audios/bg_Music" when <paramref name="isPlay"/> is true and the player's
+    /// music setting is on, and otherwise pauses it (a full-screen ad pauses it and resumes it after).
+    /// </summary>
+    public static void PLayBGMusis(bool isPlay)
+    {
+        if (GameSession.Current.World?.GetSystem<AudioService>() is not { } audio) return;
+        bool on = isPlay && DataManager.Instance.SettingData.Music;
+        audio.MusicEnabled = on;
+        if (on) audio.PlayMusic(DATA_RESOURCES.AUDIO.MUSIC_BACKGROUND);
+    }
 
     /// <summary>Stops every looping sound effect.</summary>
     public static void StopAllLoopSoundEffect() => CurrentOutput.StopAllLoops();
