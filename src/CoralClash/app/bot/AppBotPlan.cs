@@ -21,20 +21,8 @@ public static class AppBotPlan
         // The revive offer: mostly take it (also with no ad ready, the toast path), sometimes decline, now and then wait.
         .Row(MatchEndHud.RevivePanelName, ("btnRevive", 70f), ("btnSkip", 20f), (BotPlan.Nothing, 10f))
         // The end of a match: often wait for the heads to be collected, take the "+N" offer when it can be pressed,
-        // then mostly straight into the next match, sometimes home or the map first.
-        .Row(EndGameController.ScreenName, (BotPlan.Nothing, 3f), ("btnMoreFish", 3f), ("btnAction", 3f), ("btnHome", 1f), ("btnMap", 1f))
-        // Home: take the offer when it shows, mostly play, sometimes the maps, the shop or the ranking.
-        .Row(HomeController.ScreenName,
-            ("btnUnlock", 3f), ("btnPlay", 5f), ("btnMap", 3f), ("btnShop", 2f), ("btnSword", 2f), (HomeLayout.RankButton, 2f))
-        // The maps: a card (a locked one does not land and another pick follows), sometimes back.
-        .Row(MapSelectionController.ScreenName, ("Map0/btnMap", 1f), ("Map1/btnMap", 2f), ("Map2/btnMap", 3f), ("btnBack", 1f))
-        // The ranking: look, then back.
-        .Row(RankingController.ScreenName, ("btnBack", 1f), (BotPlan.Nothing, 1f))
-        // The shop: the cheap gem items and the first ad items (greyed ones do not land), use an owned one, preview, switch tabs, back.
-        .Row(ShopController.ScreenName,
-            ("Sword2/buttonHolder/btnPurchase", 3f), ("Fish2/buttonHolder/btnPurchase", 2f), ("Sword1/buttonHolder/btnPurchase", 2f), ("Fish1/buttonHolder/btnPurchase", 2f),
-            ("Sword4/buttonHolder/btnPurchase", 1f), ("Sword5/buttonHolder/btnPurchase", 1f), ("Sword6/buttonHolder/btnPurchase", 1f),
-            ("Sword7/buttonHolder/btnPurchase", 1f), ("Fish3/buttonHolder/btnPurchase", 1f), ("Fish4/buttonHolder/btnPurchase", 1f),
-            ("Fish5/buttonHolder/btnPurchase", 1f), ("Fish7/buttonHolder/btnPurchase", 1f), ("Sword0/buttonHolder/btnPurchase", 1f), ("Fish0/buttonHolder/btnPurchase", 1f), ("Sword3/btnPreview", 1f), ("Fish3/btnPreview", 1f),
-            ("SwordTab", 2f), ("FishTab", 1f), ("btnBack", 2f));
+        // then mostly straight into the next match, sometimes home or the map first, or (after a Survival round) the ranking.
+        .Row(EndGameController.ScreenName, (BotPlan.Nothing, 3f), ("btnMoreFish", 3f), ("btnAction", 3f), ("btnHome", 1f), ("btnMap", 1f), ("btnRank", 1f))
+        // Home, the maps, the shop and the ranking: rows that read the screens (the offer, an unplayed map, what the shop sells).
+        .With(new HomeScreensBot().AddRows);
 }

@@ -26,7 +26,29 @@ public sealed class BotPlan
     /// a second for the same name is refused, so two screens never quietly share a name.
     /// </summary>
     /// <returns>This plan, for the next row.</returns>
-    public BotPlan Row(string screen, params (string? Widget, float Weight)[] choices)
+    public BotPlan Row(string screen, params (string? Widget, float Weight)[] choices) => Add(screen, null, choices);
+
+    /// <summary>
+    /// Adds a row whose <paramref name="lead"/> is asked first each time the bot acts; when it names no widget the
+    /// weighted <paramref name="choices"/> decide, as for a plain row.
+    /// </summary>
+    /// <returns>This plan, for the next row.</returns>
+    public BotPlan Row(string screen, BotLead lead, params (string? Widget, float Weight)[] choices)
+    {
+        ArgumentNullException.ThrowIfNull(lead);
+        return Add(screen, lead, choices);
+    }
+
+    /// <summary>Lets <paramref name="rows"/> add a group of rows kept in a file of their own.</summary>
+    /// <returns>This plan, for the next row.</returns>
+    public BotPlan With(Action<BotPlan> rows)
+    {
+        ArgumentNullException.ThrowIfNull(rows);
+        rows(this);
+        return this;
+    }
+
+    private BotPlan Add(string screen, BotLead? lead, (string? Widget, float Weight)[] choices)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(screen);
         ArgumentNullException.ThrowIfNull(choices);
@@ -42,7 +64,7 @@ public sealed class BotPlan
                 throw new ArgumentException($"the bot's row for '{screen}': choice {i} names no widget (use BotPlan.Nothing to wait)", nameof(choices));
             row[i] = new BotChoice(widget, weight);
         }
-        var added = new BotPlanRow(screen, row);
+        var added = new BotPlanRow(screen, row, lead);
         _byScreen.Add(screen, added);
         _rows.Add(added);
         return this;

@@ -5,15 +5,19 @@ public sealed class BotPlanRow
 {
     private readonly BotChoice[] _choices;
 
-    internal BotPlanRow(string screen, BotChoice[] choices)
+    internal BotPlanRow(string screen, BotChoice[] choices, BotLead? lead = null)
     {
         Screen = screen;
+        Lead = lead;
         _choices = choices;
         for (int i = 0; i < choices.Length; i++) TotalWeight += choices[i].Weight;
     }
 
     /// <summary>The name of the screen's or popup's root object (its <see cref="Shoal.UI.UiLayer"/>).</summary>
     public string Screen { get; }
+
+    /// <summary>The screen's own judgement, asked before the weighted draw; null for a row of weights only.</summary>
+    public BotLead? Lead { get; }
 
     /// <summary>The choices, in the order the plan gave them.</summary>
     public IReadOnlyList<BotChoice> Choices => _choices;

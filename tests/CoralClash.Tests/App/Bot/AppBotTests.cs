@@ -203,4 +203,32 @@ public sealed class AppBotTests
         Assert.Equal("A", f.Presses[^1].Name);
         Assert.Empty(f.Lines(LogLevel.Error));
     }
+
+    [Fact]
+    public void A_rows_lead_presses_what_it_names_and_leaves_the_turn_to_the_weights_when_it_names_nothing()
+    {
+        var f = new BotFixture();
+        f.Layer("Menu", UiLayerKind.Screen, "A", "B");
+        bool wantB = true;
+        var draws = new List<float>();
+        f.Start(new BotPlan().Row("Menu", (_, draw) =>
+        {
+            draws.Add(draw);
+            return wantB ? "B" : null;
+        }, ("A", 1f)));
+
+        f.Run(10f);
+        int led = f.Presses.Count;
+        wantB = false;
+        f.Run(10f);
+
+        Assert.True(led >= 8, $"{led} presses in 10 s");
+        Assert.All(f.Presses.Take(led), p => Assert.Equal("B", p.Name));
+        Assert.True(f.Presses.Count > led + 8);
+        Assert.All(f.Presses.Skip(led), p => Assert.Equal("A", p.Name));
+        // Each turn asks the lead with a fresh draw of the bot's own source.
+        Assert.Equal(f.Presses.Count, draws.Count);
+        Assert.True(draws.Distinct().Count() > draws.Count / 2);
+        Assert.All(draws, d => Assert.InRange(d, 0f, 1f));
+    }
 }

@@ -1,0 +1,95 @@
+using Controllers;
+using CoralClash.Tests.App.Home;
+using CoralClash.Tests.Support;
+using Puzzle;
+using Shoal.Scenes;
+using Shoal.Time;
+using Shoal.UI;
+
+namespace CoralClash.Tests.App.Bot;
+
+/// <summary>The bot's judgement on the home screens: an unplayed map is played, the shop sells what the balance covers.</summary>
+public sealed class HomeScreensBotTests
+{
+    private static SaveGameData Save => HomeRun.Save;
+
+    [Fact]
+    public void After_a_map_unlocks_the_bot_opens_the_maps_and_starts_a_match_on_that_map()
+    {
+        using var run = HomeRun.Start(prepare: () =>
+        {
+            Save.changeName = true;
+            Save.mapUnlocked = new() { 0 };
+            Save.currentMap = 0;
+        });
+        var bot = new HomeScreensBot();
+        Assert.Equal("btnShop", bot.Home(run.App.World, 1f));
+        Assert.Empty(bot.UnplayedMaps);
+
+        Save.mapUnlocked.Add(2);
+        AppBot.Install(run.App.World, new BotPlan().With(bot.AddRows), SeededRandom.ForBot(1));
+        var scenes = SceneManager.Of(run.App.World);
+        for (int i = 0; i < 60 * 60 && scenes.ActiveScene.Name != GameScene.Name; i++) run.Host.Step();
+
+        Assert.Equal(GameScene.Name, scenes.ActiveScene.Name);
+        Assert.Equal(2, Save.currentMap);
+        Assert.Equal(1, HomeFigures.Of(run.App.World)!.Screens[HomeFigures.MapSelection]);
+        Assert.Equal(0, HomeFigures.Of(run.App.World)!.Screens.GetValueOrDefault(HomeFigures.Shop));
+    }
+
+    [Theory]
+    // Nothing bought yet: the cheapest sword on offer (the fish are locked).
+    [InlineData(1000, 0, "Sword2", 160)]
+    // Everything but the dearest sword owned: it sits in the grid's last row, out of sight until scrolled to.
+    [InlineData(700, 19, "Sword19", 700)]
+    public void The_bot_buys_the_cheapest_gem_item_it_can_afford_bringing_up_its_tab_and_scrolling_to_it(long gems, int onlyUnowned, string card, long price)
+    {
+        using var run = HomeRun.Start(prepare: () =>
+        {
+            Save.changeName = true;
+            Save.fishUnlocked = new() { 0 };
+            if (onlyUnowned > 0) Save.swordBuyed = Enumerable.Range(0, 20).Where(id => id != onlyUnowned).ToList();
+            DataManager.Instance.UserData.Gem = gems;
+        });
+        HomeRun.Press(run, "btnShop");
+        var bot = new HomeScreensBot();
+        var driver = UiDriver.Of(run.App.World);
+
+        Assert.Equal("SwordTab", bot.Shop(run.App.World, 0f));
+        HomeRun.Press(run, "SwordTab");
+        string? buy = bot.Shop(run.App.World, 0f);
+        Assert.Equal(card + "/buttonHolder/btnPurchase", buy);
+        var pressed = driver.Press(buy!);
+        Assert.True(pressed.Pressed, buy + ": " + pressed.Status);
+        run.Host.Step();
+
+        Assert.Contains(onlyUnowned > 0 ? onlyUnowned : 2, Save.swordBuyed);
+        Assert.Equal(gems - price, DataManager.Instance.UserData.Gem);
+    }
+
+    [Fact]
+    public void Over_every_draw_the_shop_turn_buys_takes_an_ad_item_uses_previews_or_leaves_it_to_the_row_but_never_reselects_a_starter()
+    {
+        using var run = HomeRun.Start(prepare: () =>
+        {
+            Save.changeName = true;
+            Save.fishUnlocked = new() { 0 };
+            Save.swordBuyed = new() { 0, 1, 2 };
+            Save.swordSelected = 2;
+            DataManager.Instance.UserData.Gem = 250;
+        });
+        HomeRun.Press(run, "btnSword");
+        var bot = new HomeScreensBot();
+        var seen = new HashSet<string?>();
+        for (int i = 0; i <= 200; i++) seen.Add(bot.Shop(run.App.World, i / 200f));
+
+        // Sword 4 (220) is the one gem item 250 covers; sword 1 is the only owned one to use.
+        Assert.Contains("Sword4/buttonHolder/btnPurchase", seen);
+        Assert.Contains("Sword1/buttonHolder/btnPurchase", seen);
+        Assert.Contains("Sword3/buttonHolder/btnPurchase", seen);
+        Assert.Contains(seen, w => w != null && w.EndsWith("/btnPreview", StringComparison.Ordinal));
+        Assert.Contains(null, seen);
+        Assert.DoesNotContain("Sword0/buttonHolder/btnPurchase", seen);
+        Assert.DoesNotContain("Sword6/buttonHolder/btnPurchase", seen);
+    }
+}
