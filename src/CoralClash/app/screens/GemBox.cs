@@ -1,3 +1,4 @@
+using System.Globalization;
 using Shoal.Core;
 using Shoal.UI;
 using TamoToolKit;
@@ -68,11 +69,18 @@ public sealed class GemBox : Behaviour
     /// <summary>Shows <paramref name="val"/> at once.</summary>
     public void UpdateGemImmediately(long val)
     {
-        string text = MyFunc.FormatNumber(val);
+        string text = GemText(val);
         if (text == _shown) return;
         _shown = text;
         gemValue.Value = text;
     }
+
+    /// <summary>
+    /// A balance as the box shows it: grouped in thousands below a million ("12,400"), from there the game's short
+    /// form ("1.2M"); invariant, whatever the machine's culture.
+    /// </summary>
+    public static string GemText(long val) =>
+        val < 1_000_000 && val > -1_000_000 ? val.ToString("N0", CultureInfo.InvariantCulture) : MyFunc.FormatNumber(val);
 
     /// <inheritdoc/>
     protected override void Update()

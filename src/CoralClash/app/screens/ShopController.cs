@@ -244,7 +244,8 @@ public sealed class ShopController : BaseController
             return;
         }
         if (DataManager.Instance.UserData.Gem < shopItem.value) return;
-        TamoAnalytics.LogEvent("spend_virtual_currency", "value", shopItem.value);
+        if (TamoAnalytics.Instance is { } analytics) analytics.SpendVirtualCurrency(shopItem.value, "Gem", "Unlock" + entry.name);
+        else TamoAnalytics.LogEvent("spend_virtual_currency", "value", shopItem.value);
         bool spent = MainController is { } m ? m.SpendGem(shopItem.value) : SpendDirect(shopItem.value);
         if (!spent) return;
         HomeFigures.Of(World)?.GemPurchase(shopItem.value);
@@ -259,12 +260,15 @@ public sealed class ShopController : BaseController
         UpdatePreview(_currentFishId, _currentSwordId, _currentLv);
     }
 
-    /// <summary>Grants a fish or sword entry.</summary>
+    /// <summary>Grants a fish or sword entry; its card punches with the purchase sound.</summary>
     public void Purchase(Unlockable item)
     {
         if (item is FishData) PurchaseFishSuccess(item);
         else if (item is SwordData) PurchaseSwordSuccess(item);
         AudioController.PlayOneShot(PurchaseSound, 1f);
+        var list = item is FishData ? _fishesShop : _swordsShop;
+        for (int i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i].unlockable, item)) list[i].Punch();
     }
 
     /// <summary>Owns and selects the fish, stores the record at once, refreshes the fish entries and the preview.</summary>

@@ -1,8 +1,10 @@
 using System.Globalization;
+using System.Numerics;
 using Components;
 using Puzzle;
 using Shoal.Core;
 using Shoal.Rendering;
+using Shoal.Tweening;
 using Shoal.UI;
 
 namespace Controllers;
@@ -14,6 +16,9 @@ namespace Controllers;
 /// </summary>
 public sealed class ShopItem : Behaviour
 {
+    /// <summary>How far a purchase punches the card's scale, and for how long (real seconds).</summary>
+    public const float PunchSize = 0.12f, PunchSeconds = 0.4f;
+
     /// <summary>Which catalogue an entry belongs to.</summary>
     public enum ItemType
     {
@@ -85,6 +90,8 @@ public sealed class ShopItem : Behaviour
     /// <summary>The action button's text ("150", "Unlock at Lv 3", "Use"…).</summary>
     public string ActionText { get; private set; } = string.Empty;
 
+    private Tween? _punch;
+
     /// <summary>The text of a locked fish's button for table index <paramref name="tableIndex"/>.</summary>
     public static string UnlockAtText(int tableIndex) => "Unlock at Lv " + (tableIndex + 1).ToString(CultureInfo.InvariantCulture);
 
@@ -131,6 +138,15 @@ public sealed class ShopItem : Behaviour
     {
         if (btnPurchase == null || isOwned || isLocked || unlockType != UnlockType.Gold) return;
         btnPurchase.Interactable = DataManager.Instance.UserData.Gem >= value;
+    }
+
+    /// <summary>Punches the card's scale and springs it back (real time, so a paused game still shows it).</summary>
+    public void Punch()
+    {
+        // A second purchase in the middle of a punch starts from rest, never from a half-punched scale.
+        _punch?.Kill();
+        Transform.LocalScale = Vector3.One;
+        _punch = Transform.PunchScale(new Vector3(PunchSize, PunchSize, 0f), PunchSeconds, vibrato: 6, elasticity: 0.5f).SetUpdate(true);
     }
 
     private void Make(ActionKind kind, string text, bool pressable)

@@ -130,4 +130,36 @@ public sealed class ShopTests
         Assert.Equal("ui/tab/idle", shop.fishTabButton.GameObject.GetComponent<Image>()!.Sprite);
         Assert.Same(shop.swordTabButton, shop.tabGroup.SelectedTab);
     }
+
+    [Fact]
+    public void A_gem_purchase_punches_its_card_with_the_purchase_sound_and_logs_the_spend_with_the_price_and_item()
+    {
+        using var run = HomeRun.Start(prepare: () => DataManager.Instance.UserData.Gem = 1000);
+        var audio = new RecordingAudio();
+        AudioController.Output = audio;
+        var shop = OpenShop(run, "btnSword");
+        var item = shop.SwordItems.First(i => i.unlockType == UnlockType.Gold && !i.isOwned);
+        var other = shop.SwordItems.First(i => i != item);
+
+        HomeRun.Press(run, item.unlockable.name + "/buttonHolder/" + ShopActionButton.Name);
+        run.App.World.Time.TimeScale = 0f;
+        float widest = 1f;
+        for (int i = 0; i < 10; i++)
+        {
+            run.Host.Step();
+            widest = Math.Max(widest, item.Transform.LocalScale.X);
+        }
+
+        Assert.Contains(ShopController.PurchaseSound, audio.OneShots);
+        Assert.InRange(widest, 1.04f, 1f + ShopItem.PunchSize + 0.01f);
+        Assert.Equal(1f, other.Transform.LocalScale.X);
+        HomeRun.RunReal(run, ShopItem.PunchSeconds);
+        Assert.Equal(System.Numerics.Vector3.One, item.Transform.LocalScale);
+
+        var spend = Assert.Single(File.ReadAllLines(Path.Combine(run.App.Settings.DataDir, global::CoralClash.Sdks.Firebase.AnalyticsFileSink.FileName)),
+            l => l.Contains("\"spend_virtual_currency\"", StringComparison.Ordinal));
+        Assert.Contains("{\"name\":\"value\",\"int\":" + item.value + "}", spend, StringComparison.Ordinal);
+        Assert.Contains("\"text\":\"Gem\"", spend, StringComparison.Ordinal);
+        Assert.Contains("\"text\":\"Unlock" + item.unlockable.name + "\"", spend, StringComparison.Ordinal);
+    }
 }
