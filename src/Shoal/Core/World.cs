@@ -216,11 +216,13 @@ public sealed partial class World
         return results;
     }
 
-    /// <summary>The first component of type <typeparamref name="T"/> in the loaded scenes, or null.</summary>
+    /// <summary>The first component of type <typeparamref name="T"/> in the loaded scenes (hierarchy order), or null.</summary>
+    /// <remarks>Allocates nothing: behaviours that look for a camera every frame until one exists call it on idle screens.</remarks>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        var all = FindObjectsOfType<T>(includeInactive);
-        return all.Count > 0 ? all[0] : null;
+        var found = First<T>(PersistentScene, includeInactive);
+        for (int i = 0; found == null && i < _scenes.Count; i++) found = First<T>(_scenes[i], includeInactive);
+        return found;
     }
 
     /// <summary>Adds errors that another main-thread service (the dispatcher, say) caught and logged itself.</summary>
@@ -234,6 +236,13 @@ public sealed partial class World
     {
         ErrorCount++;
         Log.Error("World", $"{source} threw in {callback}", ex);
+    }
+
+    private static T? First<T>(Scene scene, bool includeInactive) where T : class
+    {
+        for (int i = 0; i < scene.RootList.Count; i++)
+            if (scene.RootList[i].GetComponentInChildren<T>(includeInactive) is { } found) return found;
+        return null;
     }
 
     private static void Collect<T>(Scene scene, List<T> results, bool includeInactive) where T : class

@@ -4,8 +4,8 @@ using CoralClash.Tests.Support;
 namespace CoralClash.Tests.App.Home;
 
 /// <summary>
-/// A home screen left alone adds no allocation per frame to what the app's background services (ads, banner) already
-/// make with every screen hidden.
+/// The home scene left alone allocates nothing per frame: neither with every screen hidden (the backdrop, the ads and
+/// the banner in the background) nor with the home, map selection, shop or ranking screen open.
 /// </summary>
 public sealed class IdleScreenTests
 {
@@ -29,7 +29,7 @@ public sealed class IdleScreenTests
     [InlineData("btnMap")]
     [InlineData("btnShop")]
     [InlineData(HomeLayout.RankButton)]
-    public void An_idle_screen_allocates_nothing_per_frame_of_its_own(string? open)
+    public void An_idle_screen_allocates_nothing_per_frame(string? open)
     {
         using var run = HomeRun.Start(prepare: () => HomeRun.Save.changeName = true);
         var home = HomeRun.Home(run);
@@ -38,6 +38,7 @@ public sealed class IdleScreenTests
         home.Show();
         if (open != null) HomeRun.Press(run, open);
         long shown = PerFrame(run);
-        Assert.True(shown <= background, $"the open screen allocates {shown} B per frame, the background {background} B");
+        Assert.True(background == 0, $"with every screen hidden the app allocates {background} B per frame");
+        Assert.True(shown == 0, $"the open screen allocates {shown} B per frame");
     }
 }
