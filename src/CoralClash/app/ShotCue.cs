@@ -9,6 +9,7 @@ namespace Controllers;
 /// When a review picture timed by a screen is due (<c>--shot-screen NAME --shot-after S</c>): S seconds of the
 /// world's unscaled clock after a scene, screen or popup of that name first shows. A scene shows while it is the
 /// active scene; a screen or popup while a UI layer (<see cref="UiLayer"/>) on an object of that name is open.
+/// A screen's root is "UI" and the screen's name, so "Shop" also finds the layer "UIShop".
 /// A name that has not shown within <see cref="GiveUpAfter"/> is given up with one error line.
 /// </summary>
 public sealed class ShotCue
@@ -75,10 +76,14 @@ public sealed class ShotCue
         for (int i = 0; i < layers.Count; i++)
         {
             var layer = layers[i];
-            if (!layer.IsDestroyed && layer.IsActiveAndEnabled && string.Equals(layer.GameObject.Name, Name, StringComparison.Ordinal)) return true;
+            if (!layer.IsDestroyed && layer.IsActiveAndEnabled && Names(layer.GameObject.Name)) return true;
         }
         return false;
     }
+
+    private bool Names(string root) =>
+        string.Equals(root, Name, StringComparison.Ordinal)
+        || (root.Length == Name.Length + 2 && root.StartsWith("UI", StringComparison.Ordinal) && root.EndsWith(Name, StringComparison.Ordinal));
 
     private string OpenLayers()
     {

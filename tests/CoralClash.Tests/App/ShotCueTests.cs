@@ -76,6 +76,21 @@ public class ShotCueTests
         Assert.InRange(due!.Value, 1f, 1f + 2.5f / 60f);
     }
 
+    [Theory]
+    [InlineData("UIShop", "Shop", true)]
+    [InlineData("UIShop", "UIShop", true)]
+    [InlineData("UIShop", "IShop", false)]
+    [InlineData("UIShop", "shop", false)]
+    [InlineData("PopupShop", "Shop", false)]
+    public void A_screen_is_found_by_its_roots_name_or_that_name_without_the_UI_prefix(string root, string asked, bool found)
+    {
+        var screen = _world.CreateObject(root);
+        screen.AddComponent<UiLayer>().Kind = UiLayerKind.Screen;
+        var cue = new ShotCue(_world, asked, 0f);
+
+        Assert.Equal(found, RunUntilDue(cue, 1f) != null);
+    }
+
     [Fact]
     public void A_scene_shows_while_it_is_the_active_scene_and_other_names_do_not_count()
     {

@@ -125,7 +125,7 @@ public sealed class AppBot : IWorldSystem
     private void Act(BotPlanRow row)
     {
         // A row without a lead draws exactly as before, so plain rows keep their seeded sequence.
-        var choice = row.Lead is { } lead && lead(_world, _random.Value) is { } led ? new BotChoice(led, 1f) : row.Pick(_random.Value);
+        var choice = row.Lead is { } lead && lead(_world, _random.Value) is { } led ? led : row.Pick(_random.Value);
         if (choice.Widget == null)
         {
             _lastProgress = _now;

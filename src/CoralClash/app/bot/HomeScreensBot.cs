@@ -6,10 +6,12 @@ namespace Controllers;
 
 /// <summary>
 /// The bot's rows for the home, map selection, shop and ranking screens, with the judgement a player brings to them:
-/// take the home offer when it shows; after a map unlocks (or while any open map is unplayed) open the maps and play
-/// it; look at the shop and the ranking once; otherwise mostly play, sometimes a random unlocked map or the shop,
+/// take the home offer when it shows; look at the shop and the ranking once; after a map unlocks (or while any open
+/// map is unplayed) open the maps and play it; otherwise mostly play, sometimes a random unlocked map or the shop,
 /// where it buys the cheapest gem item it can afford or an ad item, uses an owned one, previews another or goes back.
-/// One instance per plan: it remembers the maps it has seen played and the screens it has been on.
+/// The first time a run comes to the maps, the shop or the ranking it looks for <see cref="LookTurns"/> turns before
+/// pressing anything (long enough for a review picture taken a second after the screen shows). One instance per plan:
+/// it remembers the maps it has seen played and the screens it has been on.
 /// </summary>
 public sealed class HomeScreensBot
 {
@@ -19,11 +21,14 @@ public sealed class HomeScreensBot
     /// <summary>The share of the bot's turns on the map selection that pick an unlocked map rather than go back.</summary>
     public const float MapShare = 0.85f;
 
+    /// <summary>Turns the bot waits on its first visit of the maps, the shop and the ranking.</summary>
+    public const int LookTurns = 2;
+
     // The shop's shares of a turn, each counted only while something of its kind is there to press.
     private const float BuyWeight = 6f, AdWeight = 2f, UseWeight = 1f, PreviewWeight = 1f, OtherWeight = 2f;
 
     private readonly HashSet<int> _played = new();
-    private bool _shopSeen, _rankingSeen;
+    private int _shopTurns, _rankingTurns, _mapTurns;
     private readonly List<int> _unplayed = new();
 
     /// <summary>Open maps the bot has not yet seen played, in unlock order (as of its last look).</summary>
@@ -42,31 +47,28 @@ public sealed class HomeScreensBot
     }
 
     /// <summary>
-    /// Home: the offer while it shows (for <see cref="OfferShare"/> of the turns), then an unplayed map, then a first
-    /// look at the shop and the ranking if the run has not been there yet.
+    /// Home: the offer while it shows (for <see cref="OfferShare"/> of the turns), then a first look at the shop and
+    /// the ranking if the run has not been there yet, then an unplayed map.
     /// </summary>
-    public string? Home(World world, float draw)
+    public BotChoice? Home(World world, float draw)
     {
         ArgumentNullException.ThrowIfNull(world);
         NoteMaps();
         var home = world.FindObjectOfType<HomeController>();
-        if (home?.Offer != null && home.unlockSection.ActiveInHierarchy && draw < OfferShare) return "btnUnlock";
-        if (_unplayed.Count > 0) return "btnMap";
-        if (!_shopSeen) return "btnShop";
-        return _rankingSeen ? null : HomeLayout.RankButton;
+        if (home?.Offer != null && home.unlockSection.ActiveInHierarchy && draw < OfferShare) return BotChoice.Press("btnUnlock");
+        if (_shopTurns == 0) return BotChoice.Press("btnShop");
+        if (_rankingTurns == 0) return BotChoice.Press(HomeLayout.RankButton);
+        return _unplayed.Count > 0 ? BotChoice.Press("btnMap") : null;
     }
 
-    /// <summary>Ranking: notes the visit and leaves the turn to the row.</summary>
-    public string? Ranking(World world, float draw)
-    {
-        _rankingSeen = true;
-        return null;
-    }
+    /// <summary>Ranking: a look on the first visit, then the row's turn.</summary>
+    public BotChoice? Ranking(World world, float draw) => FirstLook(ref _rankingTurns) ? BotChoice.Wait : null;
 
     /// <summary>Map selection: an unplayed map, else for <see cref="MapShare"/> of the turns a random unlocked one.</summary>
-    public string? Maps(World world, float draw)
+    public BotChoice? Maps(World world, float draw)
     {
         ArgumentNullException.ThrowIfNull(world);
+        if (FirstLook(ref _mapTurns)) return BotChoice.Wait;
         NoteMaps();
         var screen = world.FindObjectOfType<MapSelectionController>();
         if (screen == null || !DataManager.HasInstance) return null;
@@ -82,10 +84,10 @@ public sealed class HomeScreensBot
     /// starter), preview one, or leave it to the row (switch tabs, back). An item on the other tab first brings its
     /// tab up; one scrolled out of sight is scrolled to, as a wheel would.
     /// </summary>
-    public string? Shop(World world, float draw)
+    public BotChoice? Shop(World world, float draw)
     {
         ArgumentNullException.ThrowIfNull(world);
-        _shopSeen = true;
+        if (FirstLook(ref _shopTurns)) return BotChoice.Wait;
         var shop = world.FindObjectOfType<ShopController>();
         if (shop == null) return null;
         ShopItem? cheapest = null;
@@ -119,22 +121,25 @@ public sealed class HomeScreensBot
         return null;
     }
 
+    // True for the first LookTurns turns of a run on a screen; counts every turn, so a later visit is no first look.
+    private static bool FirstLook(ref int turns) => turns++ < LookTurns;
+
     private static int Pick(int count, float into, float width) => Math.Clamp((int)(into / width * count), 0, count - 1);
 
-    private static string Reach(ShopController shop, ShopItem item, string widget)
+    private static BotChoice Reach(ShopController shop, ShopItem item, string widget)
     {
         bool fish = item.type == ShopItem.ItemType.Fish;
-        if (shop.tabGroup.SelectedIndex != (fish ? 0 : 1)) return fish ? "FishTab" : "SwordTab";
+        if (shop.tabGroup.SelectedIndex != (fish ? 0 : 1)) return BotChoice.Press(fish ? "FishTab" : "SwordTab");
         if (item.GameObject.GetComponent<RectTransform>() is { } rect) (fish ? shop.fishShop : shop.swordShop).ScrollTo(rect);
-        return widget == ShopActionButton.Name
+        return BotChoice.Press(widget == ShopActionButton.Name
             ? item.GameObject.Name + "/buttonHolder/" + ShopActionButton.Name
-            : item.GameObject.Name + "/" + widget;
+            : item.GameObject.Name + "/" + widget);
     }
 
-    private static string? CardPath(MapSelectionController screen, int id)
+    private static BotChoice? CardPath(MapSelectionController screen, int id)
     {
         for (int i = 0; i < screen.btnMaps.Count; i++)
-            if (screen.btnMaps[i].Id == id) return "Map" + i.ToString(CultureInfo.InvariantCulture) + "/btnMap";
+            if (screen.btnMaps[i].Id == id) return BotChoice.Press("Map" + i.ToString(CultureInfo.InvariantCulture) + "/btnMap");
         return null;
     }
 

@@ -214,7 +214,7 @@ public sealed class AppBotTests
         f.Start(new BotPlan().Row("Menu", (_, draw) =>
         {
             draws.Add(draw);
-            return wantB ? "B" : null;
+            return wantB ? BotChoice.Press("B") : null;
         }, ("A", 1f)));
 
         f.Run(10f);

@@ -2,19 +2,28 @@ using Controllers;
 using CoralClash.Tests.App.Home;
 using CoralClash.Tests.Support;
 using Puzzle;
+using Shoal.Core;
 using Shoal.Scenes;
 using Shoal.Time;
 using Shoal.UI;
 
 namespace CoralClash.Tests.App.Bot;
 
-/// <summary>The bot's judgement on the home screens: an unplayed map is played, the shop sells what the balance covers.</summary>
+/// <summary>The bot's judgement on the home screens: a first look around, an unplayed map played, the shop selling what the balance covers.</summary>
 public sealed class HomeScreensBotTests
 {
     private static SaveGameData Save => HomeRun.Save;
 
+    // What a lead pressed, "wait" for a turn of waiting, null for the row's weights.
+    private static string? Said(BotChoice? choice) => choice is { } c ? c.Widget ?? "wait" : null;
+
+    private static void LookAround(HomeScreensBot bot, World world, Func<World, float, BotChoice?> screen)
+    {
+        for (int i = 0; i < HomeScreensBot.LookTurns; i++) Assert.Equal("wait", Said(screen(world, 0f)));
+    }
+
     [Fact]
-    public void After_a_map_unlocks_the_bot_opens_the_maps_and_starts_a_match_on_that_map()
+    public void After_a_map_unlocks_the_bot_opens_the_maps_and_starts_a_match_on_that_map_once_it_has_looked_around()
     {
         using var run = HomeRun.Start(prepare: () =>
         {
@@ -22,19 +31,28 @@ public sealed class HomeScreensBotTests
             Save.mapUnlocked = new() { 0 };
             Save.currentMap = 0;
         });
+        var world = run.App.World;
         var bot = new HomeScreensBot();
-        Assert.Equal("btnShop", bot.Home(run.App.World, 1f));
+        // First a look at the shop and the ranking (a few turns each); with nothing new the row's weights decide.
+        Assert.Equal("btnShop", Said(bot.Home(world, 1f)));
+        LookAround(bot, world, bot.Shop);
+        Assert.Equal(HomeLayout.RankButton, Said(bot.Home(world, 1f)));
+        LookAround(bot, world, bot.Ranking);
+        Assert.Null(bot.Ranking(world, 0f));
+        Assert.Null(Said(bot.Home(world, 1f)));
         Assert.Empty(bot.UnplayedMaps);
 
         Save.mapUnlocked.Add(2);
-        AppBot.Install(run.App.World, new BotPlan().With(bot.AddRows), SeededRandom.ForBot(1));
-        var scenes = SceneManager.Of(run.App.World);
+        Assert.Equal("btnMap", Said(bot.Home(world, 1f)));
+        Assert.Equal(new[] { 2 }, bot.UnplayedMaps);
+        AppBot.Install(world, new BotPlan().With(bot.AddRows), SeededRandom.ForBot(1));
+        var scenes = SceneManager.Of(world);
         for (int i = 0; i < 60 * 60 && scenes.ActiveScene.Name != GameScene.Name; i++) run.Host.Step();
 
         Assert.Equal(GameScene.Name, scenes.ActiveScene.Name);
         Assert.Equal(2, Save.currentMap);
-        Assert.Equal(1, HomeFigures.Of(run.App.World)!.Screens[HomeFigures.MapSelection]);
-        Assert.Equal(0, HomeFigures.Of(run.App.World)!.Screens.GetValueOrDefault(HomeFigures.Shop));
+        Assert.Equal(1, HomeFigures.Of(world)!.Screens[HomeFigures.MapSelection]);
+        Assert.Equal(0, HomeFigures.Of(world)!.Screens.GetValueOrDefault(HomeFigures.Shop));
     }
 
     [Theory]
@@ -52,14 +70,15 @@ public sealed class HomeScreensBotTests
             DataManager.Instance.UserData.Gem = gems;
         });
         HomeRun.Press(run, "btnShop");
+        var world = run.App.World;
         var bot = new HomeScreensBot();
-        var driver = UiDriver.Of(run.App.World);
+        LookAround(bot, world, bot.Shop);
 
-        Assert.Equal("SwordTab", bot.Shop(run.App.World, 0f));
+        Assert.Equal("SwordTab", Said(bot.Shop(world, 0f)));
         HomeRun.Press(run, "SwordTab");
-        string? buy = bot.Shop(run.App.World, 0f);
+        string? buy = Said(bot.Shop(world, 0f));
         Assert.Equal(card + "/buttonHolder/btnPurchase", buy);
-        var pressed = driver.Press(buy!);
+        var pressed = UiDriver.Of(world).Press(buy!);
         Assert.True(pressed.Pressed, buy + ": " + pressed.Status);
         run.Host.Step();
 
@@ -79,9 +98,11 @@ public sealed class HomeScreensBotTests
             DataManager.Instance.UserData.Gem = 250;
         });
         HomeRun.Press(run, "btnSword");
+        var world = run.App.World;
         var bot = new HomeScreensBot();
+        LookAround(bot, world, bot.Shop);
         var seen = new HashSet<string?>();
-        for (int i = 0; i <= 200; i++) seen.Add(bot.Shop(run.App.World, i / 200f));
+        for (int i = 0; i <= 200; i++) seen.Add(Said(bot.Shop(world, i / 200f)));
 
         // Sword 4 (220) is the one gem item 250 covers; sword 1 is the only owned one to use.
         Assert.Contains("Sword4/buttonHolder/btnPurchase", seen);
@@ -89,6 +110,7 @@ public sealed class HomeScreensBotTests
         Assert.Contains("Sword3/buttonHolder/btnPurchase", seen);
         Assert.Contains(seen, w => w != null && w.EndsWith("/btnPreview", StringComparison.Ordinal));
         Assert.Contains(null, seen);
+        Assert.DoesNotContain("wait", seen);
         Assert.DoesNotContain("Sword0/buttonHolder/btnPurchase", seen);
         Assert.DoesNotContain("Sword6/buttonHolder/btnPurchase", seen);
     }
