@@ -48,7 +48,7 @@ public sealed class SavePreset
                 save.swordSelected = 1;
                 save.mapUnlocked = [0, 2, 1];
                 save.currentMap = 1;
-                save.highestScore = 8450;
+                save.highestScore = 49200;
             },
             user: user =>
             {

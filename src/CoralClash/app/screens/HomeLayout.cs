@@ -42,7 +42,12 @@ public static class HomeLayout
         LoadingBackdrop.Build(canvas, swimmingFish: false);
         var maps = MapSelectionController.MapCatalogueOf(ui.World);
         int current = DataManager.Instance.SaveGameData.currentMap;
-        if (current >= 0 && current < maps.Count) canvas.Child("Water").Get<Image>().Sprite = maps[current].background;
+        if (current >= 0 && current < maps.Count)
+        {
+            canvas.Child("Water").Get<Image>().Sprite = maps[current].background;
+            // Over the water, under the light rays and the bubbles.
+            HomeBackdrop.AddLayers(canvas, maps[current], atSibling: 1);
+        }
         canvas.Image("Dim", null, DeepNavy.WithAlpha(0.2f), preserveAspect: false).Anchor(AnchorPreset.StretchAll);
         var safe = canvas.Empty("Safe").Fill().SafeArea();
 
@@ -94,8 +99,8 @@ public static class HomeLayout
         var column = safe.Empty("Menu").Anchor(AnchorPreset.MiddleLeft).Pos(48f, 40f).Size(320f, 620f)
             .VerticalLayout(spacing: 18f, controlHeight: false, controlWidth: true);
         var btnFish = MenuButton(column, "btnFish", "Fish", "fish/0");
-        var btnSword = MenuButton(column, "btnSword", "Swords", "icon/star");
-        var btnMap = MenuButton(column, "btnMap", "Maps", "map/0/bg");
+        var btnSword = MenuButton(column, "btnSword", "Swords", "icon/sword");
+        var btnMap = MenuButton(column, "btnMap", "Maps", "icon/map");
         var btnShop = MenuButton(column, "btnShop", "Shop", "icon/gem");
         var btnRank = MenuButton(column, RankButton, "Ranking", "icon/trophy");
 

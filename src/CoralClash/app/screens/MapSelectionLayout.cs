@@ -46,6 +46,7 @@ public static class MapSelectionLayout
         card.Get<Image>().Sprite = "ui/panel";
         card.Get<Image>().Color = HomeLayout.Navy;
         var icon = card.Image("mapIcon", map.background, Color.White, preserveAspect: false).Anchor(AnchorPreset.TopCenter).Pos(0f, 28f).Size(CardWidth - 56f, 360f);
+        MapPicture.Compose(icon, map, CardWidth - 56f, 360f);
         var name = card.Label("mapName", map.displayName, 54f).Anchor(AnchorPreset.TopCenter).Pos(0f, 404f).Size(CardWidth - 40f, 76f).Get<Text>();
         name.OutlineWidth = 4f;
         name.Overflow = TextOverflow.Shrink;

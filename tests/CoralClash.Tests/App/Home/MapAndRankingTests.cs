@@ -37,6 +37,38 @@ public sealed class MapAndRankingTests
         }
     }
 
+    [Fact]
+    public void Each_card_pictures_its_own_map_and_home_drifts_the_current_maps_layers_along_the_bottom()
+    {
+        using var run = HomeRun.Start(prepare: () =>
+        {
+            HomeRun.Save.changeName = true;
+            HomeRun.Save.currentMap = 2;
+        });
+        var maps = MapSelectionController.MapCatalogueOf(run.App.World);
+        var home = HomeRun.Home(run);
+        List<string?> Sprites(Shoal.Core.GameObject root, string under) =>
+            root.GetComponentsInChildren<Shoal.UI.Image>(includeInactive: true)
+                .Where(i => i.GameObject.Transform.Parent?.GameObject.Name.StartsWith(under, StringComparison.Ordinal) == true)
+                .Select(i => i.Sprite).Distinct().ToList();
+
+        var screen = home.mapSelection!;
+        for (int i = 0; i < maps.Count; i++)
+        {
+            var shown = Sprites(screen.btnMaps[i].mapIcon.GameObject, "mapIcon");
+            Assert.All(maps[i].layers, layer => Assert.Contains(layer.sprite, shown));
+            Assert.Contains(maps[i].look.props[0].sprite, shown);
+        }
+
+        var layers = home.GameObject.Transform.Find("MapLayers")!.GameObject;
+        Assert.Equal(maps[2].layers.Select(l => (string?)l.sprite), Sprites(layers, "Layer"));
+        var far = layers.Transform.Find("Layer0")!.GameObject.GetComponent<Shoal.UI.RectTransform>()!;
+        float before = far.AnchoredPosition.X;
+        run.App.World.Time.TimeScale = 0f;
+        HomeRun.RunReal(run, 2f);
+        Assert.InRange(before - far.AnchoredPosition.X, 1.9f * HomeBackdrop.Speeds[0], 2.1f * HomeBackdrop.Speeds[0]);
+    }
+
     [Theory]
     [InlineData(4, "Required level 5")]
     [InlineData(0, "Required level 1")]
