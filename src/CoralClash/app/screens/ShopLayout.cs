@@ -42,7 +42,7 @@ public static class ShopLayout
         var snapshot = holder.AddComponent(new PlayerSnapshot());
         var fishName = left.Label("fishName", "", 60f).Anchor(AnchorPreset.TopCenter).Pos(0f, 0f).Size(680f, 80f).Get<Text>();
         fishName.OutlineWidth = 5f;
-        var skill = left.Panel("skillPanel", color: HomeLayout.Navy.WithAlpha(0.92f)).Anchor(AnchorPreset.BottomCenter).Pos(0f, 0f).Size(680f, 300f);
+        var skill = left.Panel("skillPanel", color: HomeLayout.Navy.WithAlpha(0.92f)).Anchor(AnchorPreset.BottomCenter).Pos(0f, 0f).Size(680f, 230f);
         var skillTitle = skill.Label("SkillTitle", "SKILL", 38f, UiAlignment.MiddleLeft).Anchor(AnchorPreset.TopLeft).Pos(32f, 20f).Size(600f, 50f).Get<Text>();
         skillTitle.Color = HomeLayout.Gold;
         var desc = skill.Label("skillDesc", "", 34f, UiAlignment.UpperLeft).Insets(32f, 80f, 32f, 24f).Get<Text>();
@@ -94,7 +94,9 @@ public static class ShopLayout
         name.Overflow = TextOverflow.Shrink;
         name.MinFontSize = 20f;
         name.OutlineWidth = 2f;
-        var cover = card.Image("lockedCover", null, Color.FromHex("#050D1A").WithAlpha(0.7f), preserveAspect: false).Fill();
+        // The card's own rounded panel shape, darkened: a plain rectangle would stick out at the corners.
+        var cover = card.Panel("lockedCover", color: Color.FromHex("#050D1A").WithAlpha(0.7f)).Fill();
+        cover.Get<Image>().RaycastTarget = false;
         LockIcon.Build(cover, -50f, 70f);
         var holderNode = card.Empty("buttonHolder").Anchor(AnchorPreset.BottomCenter).Pos(0f, -14f).Size(212f, 84f);
         return card.GameObject.AddComponent(new ShopItem
