@@ -118,12 +118,15 @@ public sealed class ShopTests
     }
 
     [Fact]
-    public void A_tab_press_shows_its_page_with_the_selected_sprite()
+    public void A_tab_press_shows_its_page_with_the_selected_sprite_and_one_click()
     {
         using var run = HomeRun.Start();
         var shop = OpenShop(run);
         Assert.True(shop.fishTabButton.Content!.ActiveSelf);
+        var audio = new RecordingAudio();
+        AudioController.Output = audio;
         HomeRun.Press(run, "SwordTab");
+        Assert.Equal(new[] { DATA_RESOURCES.AUDIO.CLICK }, audio.OneShots);
         Assert.True(shop.swordTabButton.Content!.ActiveSelf);
         Assert.False(shop.fishTabButton.Content!.ActiveSelf);
         Assert.Equal("ui/tab/selected", shop.swordTabButton.GameObject.GetComponent<Image>()!.Sprite);
