@@ -6,9 +6,10 @@ namespace Controllers;
 
 /// <summary>
 /// The bot's rows for the home, map selection, shop and ranking screens, with the judgement a player brings to them:
-/// take the home offer when it shows; look at the shop and the ranking once; after a map unlocks (or while any open
-/// map is unplayed) open the maps and play it; otherwise mostly play, sometimes a random unlocked map or the shop,
-/// where it buys the cheapest gem item it can afford or an ad item, uses an owned one, previews another or goes back.
+/// take the home offer when it shows; look at the shop and the ranking once; go shopping while there are gems to
+/// spend; after a map unlocks (or while any open map is unplayed) open the maps and play it; otherwise mostly play,
+/// sometimes a random unlocked map or the shop, where it buys the cheapest gem item it can afford or an ad item, uses
+/// an owned one, previews another or goes back.
 /// The first time a run comes to the maps, the shop or the ranking it looks for <see cref="LookTurns"/> turns before
 /// pressing anything (long enough for a review picture taken a second after the screen shows). One instance per plan:
 /// it remembers the maps it has seen played and the screens it has been on.
@@ -18,6 +19,9 @@ public sealed class HomeScreensBot
     /// <summary>The share of the bot's turns on home that go to the offer while it shows.</summary>
     public const float OfferShare = 0.4f;
 
+    /// <summary>The share of the bot's turns on home that go shopping while the balance covers a gem item.</summary>
+    public const float ShoppingShare = 0.6f;
+
     /// <summary>The share of the bot's turns on the map selection that pick an unlocked map rather than go back.</summary>
     public const float MapShare = 0.85f;
 
@@ -25,6 +29,7 @@ public sealed class HomeScreensBot
     public const int LookTurns = 2;
 
     // The shop's shares of a turn, each counted only while something of its kind is there to press.
+    // The row's own share (tabs, back) counts only while nothing is affordable: with gems to spend the bot stays to buy.
     private const float BuyWeight = 6f, AdWeight = 2f, UseWeight = 1f, PreviewWeight = 1f, OtherWeight = 2f;
 
     private readonly HashSet<int> _played = new();
@@ -48,7 +53,8 @@ public sealed class HomeScreensBot
 
     /// <summary>
     /// Home: the offer while it shows (for <see cref="OfferShare"/> of the turns), then a first look at the shop and
-    /// the ranking if the run has not been there yet, then an unplayed map.
+    /// the ranking if the run has not been there yet, then the shop while the balance covers one of its gem items
+    /// (for <see cref="ShoppingShare"/> of the turns), then an unplayed map.
     /// </summary>
     public BotChoice? Home(World world, float draw)
     {
@@ -58,7 +64,20 @@ public sealed class HomeScreensBot
         if (home?.Offer != null && home.unlockSection.ActiveInHierarchy && draw < OfferShare) return BotChoice.Press("btnUnlock");
         if (_shopTurns == 0) return BotChoice.Press("btnShop");
         if (_rankingTurns == 0) return BotChoice.Press(HomeLayout.RankButton);
+        if (draw < ShoppingShare && CanAffordSomething(world)) return BotChoice.Press("btnShop");
         return _unplayed.Count > 0 ? BotChoice.Press("btnMap") : null;
+    }
+
+    // Whether the shop (once built) has a gem item not owned whose price the balance covers.
+    private static bool CanAffordSomething(World world)
+    {
+        if (!DataManager.HasInstance || world.FindObjectOfType<ShopController>(includeInactive: true) is not { } shop) return false;
+        long gems = DataManager.Instance.UserData.Gem;
+        for (int i = 0; i < shop.FishItems.Count; i++)
+            if (shop.FishItems[i].Action == ShopItem.ActionKind.Gem && shop.FishItems[i].value <= gems) return true;
+        for (int i = 0; i < shop.SwordItems.Count; i++)
+            if (shop.SwordItems[i].Action == ShopItem.ActionKind.Gem && shop.SwordItems[i].value <= gems) return true;
+        return false;
     }
 
     /// <summary>Ranking: a look on the first visit, then the row's turn.</summary>
@@ -81,8 +100,8 @@ public sealed class HomeScreensBot
 
     /// <summary>
     /// Shop: buy the cheapest gem item the balance covers, take an ad item, use an owned one (never going back to a
-    /// starter), preview one, or leave it to the row (switch tabs, back). An item on the other tab first brings its
-    /// tab up; one scrolled out of sight is scrolled to, as a wheel would.
+    /// starter), preview one, or (once nothing is affordable) leave it to the row (switch tabs, back). An item on the
+    /// other tab first brings its tab up; one scrolled out of sight is scrolled to, as a wheel would.
     /// </summary>
     public BotChoice? Shop(World world, float draw)
     {
@@ -113,7 +132,9 @@ public sealed class HomeScreensBot
             }
         }
         float buy = cheapest != null ? BuyWeight : 0f, ad = ads.Count > 0 ? AdWeight : 0f, use = owned.Count > 0 ? UseWeight : 0f;
-        float at = draw * (buy + ad + use + PreviewWeight + OtherWeight);
+        float other = cheapest != null ? 0f : OtherWeight;
+        // A draw of exactly 1 stays in the last share that counts.
+        float at = Math.Min(draw, 0.9999f) * (buy + ad + use + PreviewWeight + other);
         if ((at -= buy) < 0f) return Reach(shop, cheapest!, ShopActionButton.Name);
         if ((at -= ad) < 0f) return Reach(shop, ads[Pick(ads.Count, at + ad, ad)], ShopActionButton.Name);
         if ((at -= use) < 0f) return Reach(shop, owned[Pick(owned.Count, at + use, use)], ShopActionButton.Name);

@@ -87,7 +87,7 @@ public sealed class HomeScreensBotTests
     }
 
     [Fact]
-    public void Over_every_draw_the_shop_turn_buys_takes_an_ad_item_uses_previews_or_leaves_it_to_the_row_but_never_reselects_a_starter()
+    public void Over_every_draw_the_shop_turn_buys_takes_an_ad_item_uses_or_previews_and_leaves_only_once_nothing_is_affordable()
     {
         using var run = HomeRun.Start(prepare: () =>
         {
@@ -101,17 +101,29 @@ public sealed class HomeScreensBotTests
         var world = run.App.World;
         var bot = new HomeScreensBot();
         LookAround(bot, world, bot.Shop);
-        var seen = new HashSet<string?>();
-        for (int i = 0; i <= 200; i++) seen.Add(Said(bot.Shop(world, i / 200f)));
+        HashSet<string?> Sweep()
+        {
+            var seen = new HashSet<string?>();
+            for (int i = 0; i <= 200; i++) seen.Add(Said(bot.Shop(world, i / 200f)));
+            return seen;
+        }
 
-        // Sword 4 (220) is the one gem item 250 covers; sword 1 is the only owned one to use.
-        Assert.Contains("Sword4/buttonHolder/btnPurchase", seen);
-        Assert.Contains("Sword1/buttonHolder/btnPurchase", seen);
-        Assert.Contains("Sword3/buttonHolder/btnPurchase", seen);
-        Assert.Contains(seen, w => w != null && w.EndsWith("/btnPreview", StringComparison.Ordinal));
-        Assert.Contains(null, seen);
-        Assert.DoesNotContain("wait", seen);
-        Assert.DoesNotContain("Sword0/buttonHolder/btnPurchase", seen);
-        Assert.DoesNotContain("Sword6/buttonHolder/btnPurchase", seen);
+        // Sword 4 (220) is the one gem item 250 covers; sword 1 is the only owned one to use, never the starter.
+        var rich = Sweep();
+        Assert.Contains("Sword4/buttonHolder/btnPurchase", rich);
+        Assert.Contains("Sword1/buttonHolder/btnPurchase", rich);
+        Assert.Contains("Sword3/buttonHolder/btnPurchase", rich);
+        Assert.Contains(rich, w => w != null && w.EndsWith("/btnPreview", StringComparison.Ordinal));
+        Assert.DoesNotContain(null, rich);
+        Assert.DoesNotContain("wait", rich);
+        Assert.DoesNotContain("Sword0/buttonHolder/btnPurchase", rich);
+        Assert.DoesNotContain("Sword6/buttonHolder/btnPurchase", rich);
+
+        DataManager.Instance.UserData.Gem = 100;
+        run.Host.Step();
+        var poor = Sweep();
+        Assert.Contains(null, poor);
+        Assert.DoesNotContain("Sword4/buttonHolder/btnPurchase", poor);
+        Assert.Contains("Sword3/buttonHolder/btnPurchase", poor);
     }
 }
