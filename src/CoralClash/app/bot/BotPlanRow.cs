@@ -16,14 +16,14 @@ public sealed class BotPlanRow
     /// <summary>The name of the screen's or popup's root object (its <see cref="Shoal.UI.UiLayer"/>).</summary>
     public string Screen { get; }
 
-    /// <summary>The screen's own judgement, asked before the weighted draw; null for a row of weights only.</summary>
-    public BotLead? Lead { get; }
-
     /// <summary>The choices, in the order the plan gave them.</summary>
     public IReadOnlyList<BotChoice> Choices => _choices;
 
     /// <summary>The sum of the weights.</summary>
     public float TotalWeight { get; }
+
+    /// <summary>The screen's own judgement, asked before the weighted draw; null for a row of weights only.</summary>
+    public BotLead? Lead { get; }
 
     /// <summary>The choice a draw of <paramref name="value"/> in [0, 1] falls on, each taking its share of the weights in order.</summary>
     public BotChoice Pick(float value)
