@@ -46,7 +46,7 @@ public class PopupBase : BaseController
     private bool _closePending;
     private int _openings;
 
-    /// <summary>How many times the popup was shown.</summary>
+    /// <summary>How many times the popup opened (a show while it is open is not counted again).</summary>
     public int TimesShown { get; private set; }
 
     /// <summary>True while the popup is shown.</summary>
@@ -92,15 +92,16 @@ public class PopupBase : BaseController
     /// <summary>Shows the popup: activated, the panel's tweens stopped, its scale 1, then the bounce (unscaled, so it ends while time is stopped).</summary>
     public virtual void Show()
     {
-        TimesShown++;
         if (!IsShown)
         {
             // A new opening: a close still pending from the last one no longer counts.
+            TimesShown++;
             _openings++;
             _closePending = false;
             if (BtnClose != null) BtnClose.Interactable = true;
+            RunStats.Of(World).AddTo(ShownStat, GetType().Name);
+            Log.Info("Popup", Name + " shown");
         }
-        RunStats.Of(World).AddTo(ShownStat, GetType().Name);
         GameObject.SetActive(true);
         if (MainObj == null) return;
         var panel = MainObj.GameObject.Transform;
@@ -116,6 +117,18 @@ public class PopupBase : BaseController
         if (HideCallback == null) return;
         Log.Info(GetType().Name, "INVOKE HIDE CALLBACK");
         HideCallback();
+    }
+
+    /// <summary>Sets <see cref="HideCallback"/> to run <paramref name="onHidden"/> at the next hide only, then clear itself.</summary>
+    public void SetHideCallbackOnce(Action onHidden)
+    {
+        ArgumentNullException.ThrowIfNull(onHidden);
+        void Once()
+        {
+            if (HideCallback == (Action)Once) HideCallback = null;
+            onHidden();
+        }
+        HideCallback = Once;
     }
 
     /// <summary>

@@ -43,15 +43,16 @@ public class PopupFullScreen : PopupBase
     // The holder stays active while this popup closes, so the wait outlives the popup.
     private void RunOnHolder(IEnumerator routine)
     {
-        if (MainController?.Popup is { IsDestroyed: false } holder && holder.GameObject.ActiveInHierarchy) holder.StartCoroutine(routine);
+        if (Holder() is { } holder && holder.GameObject.ActiveInHierarchy) holder.StartCoroutine(routine);
         else StartCoroutine(routine);
     }
 
-    private static IEnumerator AfterThen(float delay, long gem)
+    private PopupController? Holder() => GameObject.GetComponentInParent<PopupController>() ?? MainController?.Popup;
+
+    private IEnumerator AfterThen(float delay, long gem)
     {
         yield return new WaitForSeconds(delay);
-        var main = MainController;
-        if (gem != 0) main?.AddGem(gem);
-        main?.Popup?.ProcessNext();
+        if (gem != 0) MainController?.AddGem(gem);
+        Holder()?.ProcessNext();
     }
 }
