@@ -27,9 +27,9 @@ public sealed class PopupAlert : PopupBase
     }
 
     /// <summary>No interstitial on this popup's close; OK hides it.</summary>
-    protected override void Start()
+    protected override void Awake()
     {
-        base.Start();
+        base.Awake();
         showInterWhenClose = false;
         BtnOk?.OnClick.AddListener(Hide);
     }

@@ -7,7 +7,8 @@ namespace Controllers.Popup;
 
 /// <summary>
 /// The full-screen popups' entrance player. Its one clip, "PopupAppear", drops the content in from above and fades
-/// it in over <see cref="Seconds"/> on the unscaled clock, so it runs while the match is stopped.
+/// it in over <see cref="Seconds"/> on the unscaled clock, so it runs while the match is stopped; its buttons can be
+/// pressed from the first frame.
 /// </summary>
 public sealed class PopupAppearAnimation : Component
 {
@@ -19,6 +20,9 @@ public sealed class PopupAppearAnimation : Component
 
     /// <summary>Canvas units the content starts above its place.</summary>
     public const float DropDistance = 120f;
+
+    /// <summary>The alpha the fade starts from: faint, never 0, so the buttons can be pressed from the first frame.</summary>
+    public const float StartAlpha = 0.05f;
 
     /// <summary>The content that drops in.</summary>
     public RectTransform? content;
@@ -60,7 +64,7 @@ public sealed class PopupAppearAnimation : Component
             .SetEase(Ease.OutQuad).SetUpdate(realTime: true).OnComplete(() => Playing = "");
         if (group == null) return;
         var fade = group;
-        fade.Alpha = 0f;
+        fade.Alpha = StartAlpha;
         _fade = tweens.To(() => fade.Alpha, a => fade.Alpha = a, 1f, Seconds).SetUpdate(realTime: true);
     }
 }

@@ -58,12 +58,10 @@ public class PopupBase : BaseController
     /// <summary>True after a medium rectangle answered that it shows, false after it could not, null before an answer.</summary>
     public bool? MrecServed { get; private set; }
 
-    /// <summary>Remembers the panel's place.</summary>
-    protected override void Awake() => RememberOrigin();
-
-    /// <summary>Wires the close button.</summary>
-    protected override void Start()
+    /// <summary>Remembers the panel's place and wires the close button (at the first activation, so a press in the frame it opens lands).</summary>
+    protected override void Awake()
     {
+        RememberOrigin();
         BtnClose?.OnClick.AddListener(OnClickClose);
     }
 

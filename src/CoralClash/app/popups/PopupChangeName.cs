@@ -34,9 +34,9 @@ public sealed class PopupChangeName : PopupBase
     }
 
     /// <summary>OK stores the name; typing keeps OK's state current.</summary>
-    protected override void Start()
+    protected override void Awake()
     {
-        base.Start();
+        base.Awake();
         btnAccept?.OnClick.AddListener(Accept);
         playerNameInput?.OnValueChanged.AddListener(_ => UpdateAccept());
         playerNameInput?.OnSubmit.AddListener(_ => { if (btnAccept is { Interactable: true }) Accept(); });

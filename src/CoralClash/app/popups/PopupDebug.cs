@@ -49,9 +49,9 @@ public sealed class PopupDebug : PopupBase
     }
 
     /// <summary>Wires the buttons.</summary>
-    protected override void Start()
+    protected override void Awake()
     {
-        base.Start();
+        base.Awake();
         BtnUnlockAllFish?.OnClick.AddListener(() => UnlockAll(ShopItem.ItemType.Fish));
         BtnUnlockAllSword?.OnClick.AddListener(() => UnlockAll(ShopItem.ItemType.Sword));
         BtnUnlockAllMap?.OnClick.AddListener(UnlockAllMaps);

@@ -30,9 +30,9 @@ public sealed class PopupNoInternet : PopupBase
     }
 
     /// <summary>OK checks again.</summary>
-    protected override void Start()
+    protected override void Awake()
     {
-        base.Start();
+        base.Awake();
         BtnOk?.OnClick.AddListener(HandleClickOk);
     }
 

@@ -50,9 +50,9 @@ public sealed class PopupPause : PopupFullScreen
     public static bool DebugAllowed => !TamoCommonConst.DisableAllDebugMode && !TamoCommonConst.DisableInGameDebug;
 
     /// <summary>Wires the buttons.</summary>
-    protected override void Start()
+    protected override void Awake()
     {
-        base.Start();
+        base.Awake();
         btnSetting?.OnClick.AddListener(() => MainController?.Popup?.PopupSetting?.Show());
         btnContinue?.OnClick.AddListener(Hide);
         btnRestart?.OnClick.AddListener(Restart);

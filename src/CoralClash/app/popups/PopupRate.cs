@@ -50,9 +50,9 @@ public sealed class PopupRate : PopupBase
     }
 
     /// <summary>Rate records, opens the store page and reports; the close reports "not now".</summary>
-    protected override void Start()
+    protected override void Awake()
     {
-        base.Start();
+        base.Awake();
         BtnRate?.OnClick.AddListener(Rate);
         CloseCallback.AddListener(() =>
         {

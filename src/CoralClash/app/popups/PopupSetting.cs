@@ -67,9 +67,9 @@ public sealed class PopupSetting : PopupBase
     }
 
     /// <summary>Wires the debug button.</summary>
-    protected override void Start()
+    protected override void Awake()
     {
-        base.Start();
+        base.Awake();
         BtnDebug?.OnClick.AddListener(() => MainController?.Popup?.PopupDebug?.Show());
     }
 

@@ -59,9 +59,9 @@ public sealed class PopupSmallFish : PopupBase
     }
 
     /// <summary>Pick closes it.</summary>
-    protected override void Start()
+    protected override void Awake()
     {
-        base.Start();
+        base.Awake();
         btnPick?.OnClick.AddListener(Hide);
     }
 

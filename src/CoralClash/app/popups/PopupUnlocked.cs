@@ -64,9 +64,9 @@ public sealed class PopupUnlocked : PopupBase
     }
 
     /// <summary>Wires the ad and play buttons.</summary>
-    protected override void Start()
+    protected override void Awake()
     {
-        base.Start();
+        base.Awake();
         btnUnlock?.button.OnClick.AddListener(UnlockClicked);
         btnPlay?.OnClick.AddListener(PlayClicked);
     }

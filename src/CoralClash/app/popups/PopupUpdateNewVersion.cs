@@ -24,9 +24,9 @@ public sealed class PopupUpdateNewVersion : PopupBase
     }
 
     /// <summary>The update button opens the store page.</summary>
-    protected override void Start()
+    protected override void Awake()
     {
-        base.Start();
+        base.Awake();
         BtnUpdate?.OnClick.AddListener(() => MainController?.OpenAppInStore());
     }
 }

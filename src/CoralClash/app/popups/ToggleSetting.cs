@@ -37,24 +37,23 @@ public sealed class ToggleSetting : BaseController
     /// <summary>The switch.</summary>
     public Toggle? Switch => _toggle;
 
-    /// <summary>Finds the switch on this object or below it.</summary>
+    /// <summary>Finds the switch on this object or below it and follows it (at the first activation, so a press in the frame it opens lands).</summary>
     protected override void Awake()
     {
         _toggle = GetComponent<Toggle>();
-        if (_toggle != null) return;
-        foreach (var t in GameObject.GetComponentsInChildren<Toggle>(includeInactive: true))
+        if (_toggle == null)
         {
-            _toggle = t;
-            break;
+            foreach (var t in GameObject.GetComponentsInChildren<Toggle>(includeInactive: true))
+            {
+                _toggle = t;
+                break;
+            }
         }
-    }
-
-    /// <summary>Shows the stored setting, then follows the switch.</summary>
-    protected override void Start()
-    {
-        SetDefault();
         _toggle?.OnValueChanged.AddListener(SetOnOff);
     }
+
+    /// <summary>Shows the stored setting.</summary>
+    protected override void Start() => SetDefault();
 
     /// <summary>Each opening shows the stored value again (it may have changed elsewhere).</summary>
     protected override void OnEnable()

@@ -35,7 +35,7 @@ public sealed class PopupFullScreenTests
         var content = sheet.MainObj!;
         var group = content.GameObject.GetComponent<CanvasGroup>()!;
         Assert.Equal(1, sheet.Resets);
-        Assert.Equal((-PopupAppearAnimation.DropDistance, 0f), (content.AnchoredPosition.Y, group.Alpha));
+        Assert.Equal((-PopupAppearAnimation.DropDistance, PopupAppearAnimation.StartAlpha), (content.AnchoredPosition.Y, group.Alpha));
         rig.RunReal(0.16f);
         Assert.InRange(group.Alpha, 0.2f, 0.8f);
         rig.RunReal(0.22f);
