@@ -86,6 +86,14 @@ public sealed class PopupController : BaseController
             if (p != null && !p.IsDestroyed) yield return p;
     }
 
+    /// <summary>True while any popup is open (the age slot included); allocates nothing.</summary>
+    public bool AnyOpen =>
+        Open(PopupSetting) || Open(PopupUpdateNewVersion) || Open(PopupNoInternet) || Open(PopupLoading) || Open(PopupAlert) || Open(PopupDebug)
+        || Open(PopupPause) || Open(PopupUnlocked) || Open(PopupSmallFish) || Open(PopupChangeName) || Open(PopupRate)
+        || PopupAskAge is { IsDestroyed: false, IsShown: true };
+
+    private static bool Open(PopupBase? p) => p is { IsDestroyed: false, IsShown: true };
+
     /// <summary>How many popups are open (the age slot included).</summary>
     public int OpenCount()
     {

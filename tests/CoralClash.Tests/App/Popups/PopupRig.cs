@@ -15,8 +15,11 @@ internal sealed class PopupRig : IDisposable
         Popups = PopupController.Create(H.World, obj.Transform);
         Main = obj.AddComponent(new ScriptedAdsMainController { Mrec = mrec, HoldInterstitials = holdInterstitials });
         obj.SetActive(true);
+        Levels = H.World.CreateObject("LevelSceneManager").AddComponent(new LevelSceneManager());
         H.Step();
     }
+
+    public LevelSceneManager Levels { get; }
 
     public MatchHarness H { get; }
 

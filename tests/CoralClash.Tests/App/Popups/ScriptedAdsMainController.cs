@@ -51,4 +51,18 @@ internal sealed class ScriptedAdsMainController : MainController
     public void AnswerMrec(bool served) => (served ? _mrecServed : _mrecFailed)!();
 
     public override void HideMrecAds() => MrecHides++;
+
+    public List<string> Rewarded { get; } = new();
+
+    public Action? RewardEarned { get; private set; }
+
+    public Action? RewardFailed { get; private set; }
+
+    /// <summary>Rewarded ads stay "showing" until the test answers them.</summary>
+    public override void ShowRewardedVideo(string placement, Action completed, Action failed)
+    {
+        Rewarded.Add(placement);
+        RewardEarned = completed;
+        RewardFailed = failed;
+    }
 }
