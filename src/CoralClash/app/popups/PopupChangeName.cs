@@ -30,6 +30,7 @@ public sealed class PopupChangeName : PopupBase
         });
         PopupLayout.Layer(canvas, popup);
         ok.Primary();
+        popup.btnAccept!.DisabledTint = Shoal.Rendering.Color.White;
         return popup;
     }
 
@@ -66,6 +67,10 @@ public sealed class PopupChangeName : PopupBase
 
     private void UpdateAccept()
     {
-        if (btnAccept != null) btnAccept.Interactable = PlayerNameRule.Clean(playerNameInput?.Text) != null;
+        if (btnAccept == null) return;
+        bool ok = PlayerNameRule.Clean(playerNameInput?.Text) != null;
+        btnAccept.Interactable = ok;
+        // Greyed, not only dimmed, while there is no name to take.
+        if (btnAccept.GetComponent<Image>() is { } face) face.Sprite = ok ? "ui/button/green" : "ui/button/grey";
     }
 }

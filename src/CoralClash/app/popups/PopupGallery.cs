@@ -41,19 +41,20 @@ public sealed class PopupGallery : BaseController
     {
         var ui = new UiBuilder(world);
         var canvas = ui.Canvas("PopupGalleryStrip", 15);
-        var strip = canvas.Empty("Strip").Anchor(AnchorPreset.BottomCenter).Pos(0f, -150f).Size(1500f, 70f)
-            .HorizontalLayout(spacing: 8f, alignment: UiAlignment.MiddleCenter, controlHeight: false);
+        // Along the bottom edge between the stick's and the rush button's corners.
+        var strip = canvas.Empty("Strip").Anchor(AnchorPreset.BottomCenter).Pos(0f, -8f).Size(1160f, 56f)
+            .HorizontalLayout(spacing: 6f, alignment: UiAlignment.MiddleCenter, controlHeight: false);
         var gallery = canvas.GameObject.AddComponent(new PopupGallery());
         for (int i = 0; i < Samples.Length; i++)
         {
             int index = i;
             string key = ((i + 1) % 10).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            strip.Button("Show" + key, key, () => gallery.Open(index), ButtonStyle.Secondary).Size(80f, 64f);
+            strip.Button("Show" + key, key, () => gallery.Open(index), ButtonStyle.Secondary).Size(64f, 56f);
         }
-        strip.Button("ShowAlert", "A", () => gallery.OpenExtra("Alert"), ButtonStyle.Secondary).Size(80f, 64f);
-        strip.Button("ShowLoading", "L", () => gallery.OpenExtra("Loading"), ButtonStyle.Secondary).Size(80f, 64f);
-        strip.Button("ShowUpdate", "U", () => gallery.OpenExtra("Update"), ButtonStyle.Secondary).Size(80f, 64f);
-        var mrec = strip.Button("ShowMrec", "MREC off", gallery.ToggleMrec, ButtonStyle.Primary).Size(220f, 64f);
+        strip.Button("ShowAlert", "A", () => gallery.OpenExtra("Alert"), ButtonStyle.Secondary).Size(64f, 56f);
+        strip.Button("ShowLoading", "L", () => gallery.OpenExtra("Loading"), ButtonStyle.Secondary).Size(64f, 56f);
+        strip.Button("ShowUpdate", "U", () => gallery.OpenExtra("Update"), ButtonStyle.Secondary).Size(64f, 56f);
+        var mrec = strip.Button("ShowMrec", "MREC off", gallery.ToggleMrec, ButtonStyle.Primary).Size(200f, 56f);
         gallery.mrecLabel = mrec.Child("Label").Get<Text>();
         // Over the popups' dim, beside a panel standing left of centre: the stand-in's slot.
         var slotCanvas = ui.Canvas("MrecSlot", PopupLayout.SortingOrder + 1);

@@ -31,7 +31,7 @@ public sealed class PopupSetting : PopupBase
         for (int i = 0; i < rows.Length; i++)
         {
             var (name, icon, type) = rows[i];
-            popup.toggles.Add(Row(panel, name, icon, type, 150f + i * 130f, out var toggle));
+            popup.toggles.Add(Row(panel, name, icon, type, 135f + i * 120f, out var toggle));
             first ??= toggle;
         }
         popup.BtnDebug = panel.Button("BtnDebug", "Debug", style: ButtonStyle.Secondary).Anchor(AnchorPreset.BottomLeft).Pos(40f, -30f).Size(200f, 84f).Get<Button>();
@@ -42,11 +42,9 @@ public sealed class PopupSetting : PopupBase
     private static ToggleSetting Row(UiNode panel, string name, string icon, ToggleSetting.SettingEnum type, float top, out Toggle widget)
     {
         var row = panel.Empty(name + "Row").Anchor(AnchorPreset.TopCenter).Pos(0f, top).Size(720f, 110f);
-        var on = row.Image("IconOn", icon).Anchor(AnchorPreset.MiddleLeft).Pos(0f, 0f).Size(96f, 96f).GameObject;
-        var off = row.Image("IconOff", icon, Color.White.WithAlpha(0.3f)).Anchor(AnchorPreset.MiddleLeft).Pos(0f, 0f).Size(96f, 96f);
-        off.Image("Slash", "ui/bar/fill", Color.FromHex("#FF3B3B"), preserveAspect: false).Anchor(AnchorPreset.Center).Size(110f, 12f);
         row.Label("Label", name, 56f, UiAlignment.MiddleLeft).Anchor(AnchorPreset.MiddleLeft).Pos(130f, 0f).Size(340f, 90f);
-        // The switch is inverted: on means the setting is off, so its "on" face reads OFF.
+        // The switch is inverted: on means the setting is off. Its track reads ON (green) while the setting is on,
+        // and its grey face covers it, reading OFF, while the switch is on.
         var toggle = row.Toggle(name).Anchor(AnchorPreset.MiddleRight).Pos(0f, 0f).Size(200f, 88f);
         var box = toggle.Child("Box");
         box.Anchor(AnchorPreset.StretchAll).Fill();
@@ -54,16 +52,22 @@ public sealed class PopupSetting : PopupBase
         boxImage.Sprite = "ui/pill";
         boxImage.Type = ImageType.Sliced;
         boxImage.Color = Green;
-        box.Label("On", "ON", 44f).Fill();
         var check = toggle.Child("Box/Check").Fill();
         var checkImage = check.Get<Image>();
         checkImage.Sprite = "ui/pill";
         checkImage.Type = ImageType.Sliced;
         checkImage.PreserveAspect = false;
         checkImage.Color = Color.FromHex("#8A94A6");
-        check.Label("Off", "OFF", 44f).Fill();
+        // The icon and the switch's word together say the state: the bright icon with ON, the struck-out one with OFF.
+        var on = row.Empty("IconOn").Fill();
+        on.Image("Icon", icon).Anchor(AnchorPreset.MiddleLeft).Pos(0f, 0f).Size(96f, 96f);
+        on.Label("State", "ON", 44f).Anchor(AnchorPreset.MiddleRight).Pos(0f, 0f).Size(200f, 88f);
+        var off = row.Empty("IconOff").Fill();
+        off.Image("Icon", icon, Color.White.WithAlpha(0.3f)).Anchor(AnchorPreset.MiddleLeft).Pos(0f, 0f).Size(96f, 96f)
+            .Image("Slash", "ui/bar/fill", Color.FromHex("#FF3B3B"), preserveAspect: false).Anchor(AnchorPreset.Center).Size(110f, 12f);
+        off.Label("State", "OFF", 44f).Anchor(AnchorPreset.MiddleRight).Pos(0f, 0f).Size(200f, 88f);
         widget = toggle.Get<Toggle>();
-        return row.GameObject.AddComponent(new ToggleSetting { SettingType = type, IconOn = on, IconOff = off.GameObject });
+        return row.GameObject.AddComponent(new ToggleSetting { SettingType = type, IconOn = on.GameObject, IconOff = off.GameObject });
     }
 
     /// <summary>Wires the debug button.</summary>
