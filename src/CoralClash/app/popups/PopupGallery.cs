@@ -58,11 +58,10 @@ public sealed class PopupGallery : BaseController
         gallery.mrecLabel = mrec.Child("Label").Get<Text>();
         // Over the popups' dim, beside a panel standing left of centre: the stand-in's slot.
         var slotCanvas = ui.Canvas("MrecSlot", PopupLayout.SortingOrder + 1);
-        var slot = slotCanvas.Panel("Slot", color: Color.FromHex("#D5DCE3")).Anchor(AnchorPreset.Center).Pos(560f, 0f).Size(MrecSize.X, MrecSize.Y);
+        var slot = slotCanvas.Image("Slot", null, Color.FromHex("#D5DCE3")).Anchor(AnchorPreset.Center).Pos(560f, 0f).Size(MrecSize.X, MrecSize.Y);
         var label = slot.Label("Label", "Ad", 72f).Fill().Get<Text>();
         label.Color = Color.FromHex("#13294B");
         label.OutlineWidth = 0f;
-        slot.GameObject.GetComponent<Image>()!.RaycastTarget = false;
         gallery.mrecSlot = slotCanvas.GameObject;
         slotCanvas.GameObject.SetActive(false);
         return gallery;
