@@ -1,4 +1,7 @@
 using Controllers.Popup;
+using Shoal.Input;
+using Shoal.Time;
+using Shoal.UI;
 
 namespace Controllers;
 
@@ -12,6 +15,7 @@ public static class PopupBotRows
         // A fish or sword: mostly watch the ad for it (pressable once an ad is ready), else close; a map: play it.
         .Row(nameof(PopupUnlocked), ("btnUnlock", 3f), ("btnPlay", 3f), ("BtnClose", 1f))
         .Row(nameof(PopupChangeName), ("btnAccept", 1f))
+        .BeforePress(nameof(PopupChangeName), TypeName)
         .Row(nameof(PopupNoInternet), ("BtnOk", 1f))
         .Row(nameof(PopupUpdateNewVersion), ("BtnClose", 1f))
         // The ones a player opens: mostly on, sometimes a look at the settings.
@@ -21,4 +25,17 @@ public static class PopupBotRows
         .Row(nameof(PopupLoading), (BotPlan.Nothing, 1f))
         .Row(nameof(PopupRate), ("Star4", 1f), ("Star5", 1f), ("BtnRate", 1f), ("BtnClose", 1f))
         .Row(nameof(PopupDebug), ("BtnClose", 1f));
+
+    /// <summary>The names the bot picks from, with a seeded number after.</summary>
+    public static readonly string[] Names = { "Reef", "Gill", "Coral", "Finn", "Pearl", "Wade", "Skipper", "Bubbles" };
+
+    /// <summary>Clears the name field and types a seeded name into it, as a player would before OK.</summary>
+    public static void TypeName(UiDriver driver, IRandomSource random)
+    {
+        ArgumentNullException.ThrowIfNull(driver);
+        ArgumentNullException.ThrowIfNull(random);
+        for (int i = 0; i < PlayerNameRule.MaxLength * 2; i++) driver.Key(Key.Backspace);
+        string name = Names[random.Range(0, Names.Length)] + random.Range(1, 100).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        driver.Type(name);
+    }
 }
