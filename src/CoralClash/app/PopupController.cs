@@ -74,7 +74,29 @@ public sealed class PopupController : BaseController
         popups.PopupAskAge = age.AddComponent(new PopupSeam { Kind = PopupSeamKind.NextFrame });
         age.SetActive(false);
         popups.PopupRate = PopupRate.Build(world, at);
+        // While a full-screen ad shows, the back key is the ad's: this layer, opened over every popup, takes it and
+        // does nothing (the ad closes by its own button).
+        var guard = world.CreateObject(AdBackName, at);
+        guard.AddComponent(new Shoal.UI.UiLayer { Kind = Shoal.UI.UiLayerKind.Popup, OnBack = () => { } });
+        guard.SetActive(false);
+        popups._adBack = guard;
         return popups;
+    }
+
+    private GameObject? _adBack;
+
+    /// <summary>The name of the layer that takes the back key while a full-screen ad shows.</summary>
+    public const string AdBackName = "FullScreenAdBack";
+
+    /// <summary>Whether a full-screen ad is on screen; null asks the world's ad network.</summary>
+    public Func<bool>? FullScreenAdShowing;
+
+    /// <summary>Opens the back-key guard over the popups while a full-screen ad shows.</summary>
+    protected override void Update()
+    {
+        if (_adBack == null || _adBack.IsDestroyed) return;
+        bool showing = FullScreenAdShowing?.Invoke() ?? (CoralClash.Sdks.MaxSdk.SimulatedAdNetwork.Find(World)?.IsShowingAd ?? false);
+        if (_adBack.ActiveSelf != showing) _adBack.SetActive(showing);
     }
 
     /// <summary>Every popup, in field order (the age slot aside).</summary>

@@ -24,7 +24,9 @@ public static class PopupBotRows
         .Row(nameof(PopupAlert), ("BtnOk", 1f))
         .Row(nameof(PopupLoading), (BotPlan.Nothing, 1f))
         .Row(nameof(PopupRate), ("Star4", 1f), ("Star5", 1f), ("BtnRate", 1f), ("BtnClose", 1f))
-        .Row(nameof(PopupDebug), ("BtnClose", 1f));
+        .Row(nameof(PopupDebug), ("BtnClose", 1f))
+        // A full-screen ad over the popups closes by itself (its viewer); the bot waits.
+        .Row(PopupController.AdBackName, (BotPlan.Nothing, 1f));
 
     /// <summary>The names the bot picks from, with a seeded number after.</summary>
     public static readonly string[] Names = { "Reef", "Gill", "Coral", "Finn", "Pearl", "Wade", "Skipper", "Bubbles" };

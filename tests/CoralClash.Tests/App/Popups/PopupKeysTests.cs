@@ -51,6 +51,23 @@ public sealed class PopupKeysTests
     }
 
     [Fact]
+    public void While_a_full_screen_ad_shows_the_back_key_is_the_ads_and_no_popup_closes()
+    {
+        using var rig = new PopupRig();
+        bool ad = false;
+        rig.Popups.FullScreenAdShowing = () => ad;
+        var pause = Open(rig, nameof(PopupPause));
+        ad = true;
+        rig.H.Step();
+        UiDriver.Of(rig.World).Key(Key.Escape);
+        Assert.True(pause.IsShown);
+        ad = false;
+        rig.H.Step();
+        UiDriver.Of(rig.World).Key(Key.Escape);
+        Assert.False(pause.IsShown);
+    }
+
+    [Fact]
     public void In_the_name_field_the_back_key_only_ends_the_typing()
     {
         using var rig = new PopupRig();
