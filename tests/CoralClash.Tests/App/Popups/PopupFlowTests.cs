@@ -52,6 +52,18 @@ public sealed class PopupFlowTests
     }
 
     [Fact]
+    public void Loading_a_match_closes_the_open_popups_and_lets_time_run()
+    {
+        using var rig = new PopupRig();
+        rig.Popups.PopupPause!.Show();
+        rig.Popups.PopupSetting!.Show();
+        Assert.Equal(0f, rig.World.Time.TimeScale);
+        rig.H.OpenGameScene();
+        rig.H.Step(5);
+        Assert.Equal((0, 1f), (rig.Popups.OpenCount(), rig.World.Time.TimeScale));
+    }
+
+    [Fact]
     public void Restart_abandons_the_survival_run_before_the_match_reloads()
     {
         using var rig = new PopupRig();
