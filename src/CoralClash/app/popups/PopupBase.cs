@@ -117,6 +117,13 @@ public class PopupBase : BaseController
         HideCallback();
     }
 
+    /// <summary>Shows the popup; <paramref name="onHidden"/>, when given, runs at its next hide only (see <see cref="SetHideCallbackOnce"/>).</summary>
+    public void Show(Action? onHidden)
+    {
+        if (onHidden != null) SetHideCallbackOnce(onHidden);
+        Show();
+    }
+
     /// <summary>Sets <see cref="HideCallback"/> to run <paramref name="onHidden"/> at the next hide only, then clear itself.</summary>
     public void SetHideCallbackOnce(Action onHidden)
     {

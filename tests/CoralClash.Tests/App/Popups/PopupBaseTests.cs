@@ -145,4 +145,18 @@ public sealed class PopupBaseTests
         Assert.Equal(2, rig.H.Log.Entries.Count(e => e.Message == "INVOKE HIDE CALLBACK"));
         Assert.Equal(3, RunStats.Of(rig.World).GetCount(PopupBase.ShownStat, nameof(SamplePopup)));
     }
+
+    [Fact]
+    public void A_hide_callback_given_with_the_show_runs_at_the_next_hide_only()
+    {
+        using var rig = new PopupRig();
+        var popup = SamplePopup.Build(rig);
+        var heard = new List<string>();
+        popup.Show(() => heard.Add("once"));
+        popup.Hide();
+        popup.Show();
+        popup.Hide();
+        Assert.Equal(new[] { "once" }, heard);
+        Assert.Null(popup.HideCallback);
+    }
 }
