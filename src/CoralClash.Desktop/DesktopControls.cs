@@ -7,7 +7,7 @@ namespace CoralClash.Desktop;
 /// <summary>
 /// Puts the keys and the gamepad on the match's controls at the start of each frame: the stick direction onto the
 /// on-screen stick, rush onto the rush button. It only writes while the keys are in use (and once more to let go),
-/// so the on-screen stick and the demo pilot keep working beside it.
+/// so the on-screen stick and the demo pilot keep working beside it. While a popup is open it writes nothing.
 /// </summary>
 internal sealed class DesktopControls : IWorldSystem
 {
@@ -27,6 +27,14 @@ internal sealed class DesktopControls : IWorldSystem
     {
         if (_level == null || _level.IsDestroyed) _level = _world.FindObjectOfType<LevelBase>();
         var stick = _level?.joystick;
+        // While one of the app's popups is open the match reads no stick or rush: what the keys held is let go once.
+        if (Controllers.BaseController.MainController?.Popup is { AnyOpen: true })
+        {
+            if (_steering && stick != null && !stick.IsDestroyed) stick.Direction = System.Numerics.Vector2.Zero;
+            _steering = false;
+            if (_input.RushHeld && GameInfo.InputBurstDown) GameInfo.InputBurstDown = false;
+            return;
+        }
         if (stick != null && !stick.IsDestroyed)
         {
             var d = _input.Stick;

@@ -31,6 +31,7 @@ public static class AppScenes
         scenes.Register(Loading, (w, _) => BuildLoading(w));
         scenes.Register(Tutorial, (w, _) => BuildTutorial(w));
         scenes.Register(Home, (w, _) => w.CreateObject("SceneHome").AddComponent(new SceneHome()));
+        Popup.PopupGalleryScene.Register(world, launch);
         SceneTrail.Install(world);
         HomeFigures.Install(world);
     }

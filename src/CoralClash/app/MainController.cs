@@ -145,6 +145,20 @@ public partial class MainController : BaseController, IMatchApp
         _adsController.ShowInterstitial(placement, done);
     }
 
+    /// <summary>Asks the ad bridge for a medium rectangle beside a popup: <paramref name="completed"/> when one shows, else <paramref name="failed"/> (at once without ads).</summary>
+    public virtual void ShowMrecAds(Action completed, Action failed)
+    {
+        if (MrecStandIn != null) (MrecStandIn() ? completed : failed)();
+        else if (_adsController != null) _adsController.ShowMrecAds(completed, failed);
+        else failed();
+    }
+
+    /// <summary>When set, answers medium-rectangle requests in place of the ad bridge (the popup gallery's switch).</summary>
+    public Func<bool>? MrecStandIn;
+
+    /// <summary>Hides the medium rectangle beside a popup, if one shows.</summary>
+    public virtual void HideMrecAds() => _adsController?.HideMrecAds();
+
     /// <summary>The toast shown when a rewarded ad is asked for and none is ready.</summary>
     public const string NoVideoToast = "Video is not ready yet";
 

@@ -132,6 +132,7 @@ public sealed class AppBot : IWorldSystem
         }
         else
         {
+            row.BeforePress?.Invoke(_driver, _random);
             var result = _driver.Press(choice.Widget);
             if (result.Pressed)
             {

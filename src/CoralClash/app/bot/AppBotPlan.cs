@@ -10,7 +10,7 @@ namespace Controllers;
 public static class AppBotPlan
 {
     /// <summary>The plan of the whole app.</summary>
-    public static BotPlan Create() => new BotPlan()
+    public static BotPlan Create() => PopupBotRows.AddTo(new BotPlan())
         // The widget showcase: its buttons, toggles and tabs, now and then the settings popup, sometimes a look around.
         .Row(UiShowcase.ScreenName,
             ("Play", 2f), ("Shop", 1f), ("Quit", 1f), ("Sound", 1f), ("Easy", 1f), ("Hard", 1f),

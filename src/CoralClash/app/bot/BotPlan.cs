@@ -70,6 +70,19 @@ public sealed class BotPlan
         return this;
     }
 
+    /// <summary>
+    /// Gives the row of <paramref name="screen"/> a step the bot runs before each press on it (a name typed into a
+    /// field, say), with the UI driver and the bot's seeded random source.
+    /// </summary>
+    /// <returns>This plan, for the next row.</returns>
+    public BotPlan BeforePress(string screen, Action<Shoal.UI.UiDriver, Shoal.Time.IRandomSource> step)
+    {
+        ArgumentNullException.ThrowIfNull(step);
+        var row = Find(screen) ?? throw new ArgumentException($"the bot's plan has no row for '{screen}'", nameof(screen));
+        row.BeforePress = step;
+        return this;
+    }
+
     /// <summary>The row of the screen or popup named <paramref name="screen"/>, or null when the plan has none.</summary>
     public BotPlanRow? Find(string screen) => _byScreen.GetValueOrDefault(screen);
 }

@@ -16,6 +16,9 @@ public sealed class BotPlanRow
     /// <summary>The name of the screen's or popup's root object (its <see cref="Shoal.UI.UiLayer"/>).</summary>
     public string Screen { get; }
 
+    /// <summary>Run before each press on this screen (see <see cref="BotPlan.BeforePress"/>); null for none.</summary>
+    public Action<Shoal.UI.UiDriver, Shoal.Time.IRandomSource>? BeforePress { get; internal set; }
+
     /// <summary>The choices, in the order the plan gave them.</summary>
     public IReadOnlyList<BotChoice> Choices => _choices;
 

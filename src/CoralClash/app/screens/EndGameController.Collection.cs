@@ -76,8 +76,12 @@ public sealed partial class EndGameController
                 UnlockTrail.Of(World).Add(item.content + " " + item.item.id.ToString(System.Globalization.CultureInfo.InvariantCulture));
             unlockContent.LevelUp(step.Level);
             StopCollection();
-            if (step.Unlocked != null && !forceUpdate && DataManager.Instance.SaveGameData.changeName)
-                MainController?.Popup?.PopupUnlocked?.Show(UnlockedPopupClosed);
+            if (step.Unlocked is { } unlocked && !forceUpdate && DataManager.Instance.SaveGameData.changeName
+                && MainController?.Popup?.PopupUnlocked is { } popup)
+            {
+                popup.SetHideCallbackOnce(UnlockedPopupClosed);
+                popup.Show(unlocked, default);
+            }
         }
         ShowProgress();
         RecordRank();

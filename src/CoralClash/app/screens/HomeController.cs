@@ -194,7 +194,8 @@ public sealed class HomeController : BaseController
             RunTutorial();
             return;
         }
-        popup.Show(RunTutorial);
+        popup.SetHideCallbackOnce(RunTutorial);
+        popup.Show();
     }
 
     /// <summary>Turns on the play button's stronger pulse.</summary>

@@ -5,7 +5,7 @@ using Shoal.Diagnostics;
 
 namespace CoralClash.Tests.App.Boot;
 
-/// <summary>The popup holder's slots until their popups are built, its queue, and the debug log overlay.</summary>
+/// <summary>The popup holder's popups, its queue, and the debug log overlay.</summary>
 public sealed class PopupControllerTests
 {
     private static PopupController Make(MatchHarness h)
@@ -16,25 +16,35 @@ public sealed class PopupControllerTests
     }
 
     [Theory]
-    [InlineData("PopupUnlocked", 0.05f, false, 1)]
-    [InlineData("PopupChangeName", 0.05f, false, 1)]
-    [InlineData("PopupAskAge", 0.05f, false, 1)]
-    [InlineData("PopupUpdateNewVersion", 0.05f, false, 1)]
+    [InlineData("PopupChangeName", 5f, true, 0)]
+    [InlineData("PopupUpdateNewVersion", 5f, true, 0)]
     [InlineData("PopupLoading", 9.5f, true, 0)]
     [InlineData("PopupLoading", 10.5f, false, 1)]
     [InlineData("PopupNoInternet", 30f, true, 0)]
-    [InlineData("PopupPause", 0f, false, 1)]
-    [InlineData("PopupSmallFish", 0f, false, 1)]
-    public void Each_slot_closes_as_its_popup_would(string slot, float after, bool stillShown, int callbacks)
+    [InlineData("PopupPause", 5f, true, 0)]
+    public void Each_popup_stays_until_it_is_answered_and_the_loading_popup_closes_by_itself(string name, float after, bool stillShown, int callbacks)
     {
         using var h = new MatchHarness();
         var popups = Make(h);
-        var seam = popups.GetComponentsInChildrenOf(slot);
+        var popup = popups.All().Single(p => p.Name == name);
         int hidden = 0;
-        seam.Show(() => hidden++);
+        popup.HideCallback = () => hidden++;
+        popup.Show();
         h.RunFor(after);
-        Assert.Equal(stillShown, seam.IsShown);
+        Assert.Equal(stillShown, popup.IsShown);
         Assert.Equal(callbacks, hidden);
+    }
+
+    [Fact]
+    public void The_age_slot_closes_on_the_next_frame()
+    {
+        using var h = new MatchHarness();
+        var popups = Make(h);
+        int hidden = 0;
+        popups.PopupAskAge!.Show(() => hidden++);
+        h.RunFor(0.05f);
+        Assert.False(popups.PopupAskAge.IsShown);
+        Assert.Equal(1, hidden);
     }
 
     [Fact]
@@ -56,14 +66,19 @@ public sealed class PopupControllerTests
         var popups = Make(h);
         bool done = false;
         popups.FinalAction = () => done = true;
-        popups.PopupQueue.Enqueue(popups.PopupUnlocked!);
-        popups.PopupQueue.Enqueue(popups.PopupChangeName!);
+        var pause = popups.PopupPause!;
+        popups.PopupQueue.Enqueue(pause);
+        popups.PopupQueue.Enqueue(pause);
         popups.ProcessNext();
-        Assert.True(popups.PopupUnlocked!.IsShown);
-        h.Step();
-        Assert.True(popups.PopupChangeName!.IsShown);
+        Assert.Equal(1, pause.TimesShown);
+        pause.Hide();
+        pause.DelayPlayNextAction(0.5f);
+        h.RunFor(0.6f);
+        Assert.Equal((2, true), (pause.TimesShown, pause.IsShown));
         Assert.False(done);
-        h.Step(2);
+        pause.Hide();
+        pause.DelayPlayNextAction(0.5f);
+        h.RunFor(0.6f);
         Assert.True(done);
     }
 
@@ -82,8 +97,3 @@ public sealed class PopupControllerTests
     }
 }
 
-internal static class PopupControllerTestExtensions
-{
-    public static PopupSeam GetComponentsInChildrenOf(this PopupController popups, string name) =>
-        popups.GameObject.GetComponentsInChildren<PopupSeam>(includeInactive: true).Single(s => s.Name == name);
-}

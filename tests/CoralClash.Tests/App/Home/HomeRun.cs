@@ -21,7 +21,14 @@ internal static class HomeRun
         for (int i = 0; i < 1200 && SceneManager.Of(run.App.World).ActiveScene.Name != AppScenes.Home; i++) run.Host.RunFrames(1);
         run.Host.RunFor(settle);
         Assert.Equal(AppScenes.Home, SceneManager.Of(run.App.World).ActiveScene.Name);
+        AnswerName(run);
         return run;
+    }
+
+    /// <summary>Accepts the name the change-name popup offers, when it is open (a first visit asks for one).</summary>
+    public static void AnswerName(AppRun run)
+    {
+        if (BaseController.MainController?.Popup?.PopupChangeName is { IsShown: true }) Press(run, "btnAccept");
     }
 
     /// <summary>The home screen of the run.</summary>

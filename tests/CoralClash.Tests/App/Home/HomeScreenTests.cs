@@ -27,6 +27,7 @@ public sealed class HomeScreenTests
         Assert.Equal(shownBefore + 1, popup.TimesShown);
         Assert.True(HomeRun.Save.changeName);
         HomeRun.RunReal(run, 0.2f);
+        HomeRun.AnswerName(run);
         Assert.Equal(1, home.TutorialRuns);
 
         // A later visit neither asks nor runs the tutorial again.

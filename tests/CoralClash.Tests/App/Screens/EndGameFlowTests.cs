@@ -59,6 +59,8 @@ public sealed class EndGameFlowTests
         Assert.Equal(DataManager.Instance.SaveGameData.level.ToString(System.Globalization.CultureInfo.InvariantCulture), rank.Value);
         Assert.Equal("btnPlay", world.FindObjectsOfType<UiLayer>().Single(l => l.Name == HomeController.ScreenName).Primary!.Name);
 
+        // A first visit asks for a name first.
+        Home.HomeRun.AnswerName(run);
         Assert.True(UiDriver.Of(world).Press("btnPlay").Pressed);
         run.Host.RunFor(0.5f);
         Assert.Equal(GameScene.Name, Active(run));

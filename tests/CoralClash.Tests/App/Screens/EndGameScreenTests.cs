@@ -35,7 +35,7 @@ public sealed class EndGameScreenTests
 
         public int OnSword => End.playerSnapshot.Snapshot?.sword?.HeadCount ?? 0;
 
-        public PopupSeam Unlocked => BaseController.MainController!.Popup!.PopupUnlocked!;
+        public Controllers.Popup.PopupUnlocked Unlocked => BaseController.MainController!.Popup!.PopupUnlocked!;
 
         public void Show(int kills, int level = 1, int progress = 0, int required = 5, bool named = true,
             GameMode mode = GameMode.Normal, bool result = true)
@@ -118,6 +118,7 @@ public sealed class EndGameScreenTests
         Assert.Equal(2, s.Save.level);
         Assert.Equal(0, s.Save.currentProgress);
         Assert.Equal(shown + 1, s.Unlocked.TimesShown);
+        s.Unlocked.OnClickClose();
         s.For(2.5f);
         Assert.Equal(0, s.OnSword);
         Assert.Equal("2/10", s.End.progressText.Value);
