@@ -34,9 +34,9 @@ public sealed class GameApp : IDisposable
         Settings = settings;
         Directory.CreateDirectory(settings.DataDir);
         var console = new ConsoleLogger(settings.LogClock, settings.ConsoleLevel);
-        _fileLogger = new FileLogger(settings.DataDir, LogFileName, settings.LogClock);
+        _fileLogger = settings.LogToFile ? new FileLogger(settings.DataDir, LogFileName, settings.LogClock) : null;
         // The counter is one more sink rather than a wrapper: the toolkit looks inside the composite for the console.
-        Log = new CompositeLogger(console, _fileLogger, _logged);
+        Log = _fileLogger != null ? new CompositeLogger(console, _fileLogger, _logged) : new CompositeLogger(console, _logged);
 
         World = new World(new WorldOptions { Logger = Log, WallClock = settings.WallClock, Random = new SeededRandom(settings.Seed) });
         Stats = RunStats.Of(World);

@@ -54,6 +54,9 @@ public sealed class GameAppSettings
     /// <summary>The gallery page to open first (1 = the first), or null for the first.</summary>
     public int? Page { get; init; }
 
+    /// <summary>False for a world that keeps no log file (the arena lab's many matches share the program's one).</summary>
+    public bool LogToFile { get; init; } = true;
+
     /// <summary>The lowest level written to the console.</summary>
     public LogLevel ConsoleLevel { get; init; } = LogLevel.Info;
 
