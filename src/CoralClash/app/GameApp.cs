@@ -77,6 +77,8 @@ public sealed class GameApp : IDisposable
         FishTrees.Install(World);
         GameScenes.RegisterAll(World, GameHud.Builder, settings.Bot, HighScoreView.Builder);
         if (settings.Lab) MatchLab.Install(World);
+        if (settings.Replay is { } replay) ReplayPlayer.Install(World, replay);
+        else if (settings.RecordTo is { Count: > 0 } recordTo) ReplayRecorder.Install(World, NewReplay(settings), recordTo);
         if (settings.Page is { } page) World.Services.Set(new GalleryOpening(page - 1));
         AppScenes.Register(World, new AppLaunch { Seed = settings.Seed, AdFill = settings.AdFill, Headless = settings.Headless, Bot = settings.Bot });
     }
@@ -89,6 +91,12 @@ public sealed class GameApp : IDisposable
     /// </summary>
     private static IPreferences OpenPreferences(GameAppSettings settings, ILogger log)
     {
+        if (settings.StartingRecords is { } records)
+        {
+            var replayed = new MemoryPreferences();
+            foreach (var (key, text) in records) replayed.SetString(key, text);
+            return replayed;
+        }
         if ((settings.Bot && !settings.DataDirGiven) || settings.SavePresetName != null) return new MemoryPreferences();
         var file = new JsonFilePreferences(settings.DataDir, settings.WallClock, log);
         return settings.Map != null ? new UnsavedPreferences(file) : file;
@@ -119,6 +127,26 @@ public sealed class GameApp : IDisposable
             data.SaveGameData.currentMap = map;
             Log.Info("GameApp", $"playing map {map} for this run; the save is kept in memory");
         }
+    }
+
+    /// <summary>A recording of this run as it starts: its seed and options, its calendar and the records it plays on.</summary>
+    private ReplayFile NewReplay(GameAppSettings settings)
+    {
+        var records = new Dictionary<string, string>();
+        foreach (var key in new[] { DataManager.SaveGameDataKey, DataManager.UserDataKey, DataManager.SettingDataKey })
+            if (Preferences.HasKey(key)) records[key] = Preferences.GetString(key);
+        var utc = settings.WallClock.UtcNow;
+        return new ReplayFile
+        {
+            Seed = settings.Seed,
+            Scene = settings.Scene ?? GameScene.Name,
+            Bot = settings.Bot,
+            Map = settings.Map,
+            ReducedMotion = settings.ReducedMotion,
+            CalendarStart = utc,
+            LocalOffsetMinutes = (int)Math.Round((settings.WallClock.Now - DateTime.SpecifyKind(utc, DateTimeKind.Local)).TotalMinutes),
+            Records = records,
+        };
     }
 
     /// <summary>The log file's name in the data folder.</summary>
@@ -208,6 +236,7 @@ public sealed class GameApp : IDisposable
     /// <summary>Ends the run: quit callbacks, then the preferences are written.</summary>
     public void Quit()
     {
+        World.Services.Find<ReplayRecorder>()?.Write();
         World.NotifyApplicationQuit();
         Preferences.Save();
     }
@@ -238,6 +267,7 @@ public sealed class GameApp : IDisposable
         if (IsAppRun) FillAppFigures();
         Stats.FillSummary(summary);
         ServicesStart.NumberFetchTime(summary);
+        World.Services.Find<ReplayPlayer>()?.Fill(summary);
         if (IsAppRun && World.Services.Find<SceneTrail>() is { } trail)
         {
             summary[ScenesName] = trail.Scenes.ToArray();

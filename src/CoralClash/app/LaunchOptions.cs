@@ -126,6 +126,9 @@ public sealed class LaunchOptions
     /// <summary>A recorded match to play again with its own inputs, checking that it ends the same.</summary>
     public string? Replay { get; private set; }
 
+    /// <summary>The recording read from <see cref="Replay"/>.</summary>
+    public ReplayFile? ReplayFile { get; private set; }
+
     /// <summary>Parses the arguments; on a bad one returns null and a one-line reason.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -276,7 +279,9 @@ public sealed class LaunchOptions
                     break;
                 case "--replay":
                     if (!cursor.TryValue(out value)) return Fail(out error, cursor.Needs("a recorded match file"));
+                    if (ReplayFile.TryRead(value, out string replayProblem) is not { } replay) return Fail(out error, "--replay " + replayProblem);
                     o.Replay = value;
+                    o.ReplayFile = replay;
                     break;
                 default:
                     return Fail(out error, $"unknown option '{cursor.Option}'");
