@@ -109,6 +109,16 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// When set, every frame hands the world exactly this much time (times <see cref="Speed"/>) whatever the frame
+    /// really took, so the simulation runs in fixed frames as a headless run does and a match played here replays
+    /// exactly; a frame that runs long slows the game down instead of stepping it further.
+    /// </summary>
+    public float? FixedFrameTime { get; set; }
+
+    /// <summary>The world's calendar, when it is simulated: moved on by each frame's game time before the frame runs.</summary>
+    public Shoal.Time.ManualWallClock? Calendar { get; set; }
+
     /// <summary>Opens the window and adds the renderer to the world's systems (after the systems it already has).</summary>
     public static DesktopHost Open(World world, DesktopWindowSettings settings, ILogger log)
     {
@@ -150,11 +160,13 @@ public sealed class DesktopHost : IDisposable
             // Asked before the frame runs, so it sees the world as the last frame left it; the picture is of this frame.
             bool shoot = screenshot != null && (shotDue != null ? shotDue() : last);
             if (shoot) Renderer.CaptureThisFrame(screenshot!);
+            if (FixedFrameTime is { } fixedFrame) dt = fixedFrame;
+            Calendar?.Advance(TimeSpan.FromSeconds(dt * _speed));
             BeforeFrame?.Invoke();
             _world.Step(dt * _speed);
             Frames++;
-            // From the process start on the world's calendar (the machine's in a window), so the figure includes start-up.
-            if (Frames == 1) FirstFrameMs = (_world.WallClock.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            // From the process start on the machine's clock (the world's calendar follows the frames), so the figure includes start-up.
+            if (Frames == 1) FirstFrameMs = (new Shoal.Time.SystemWallClock().Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             if (shoot) return Renderer.LastCaptureSucceeded == true;
             if (last) return screenshot == null;
             double left = 1.0 / _settings.TargetFps - (RL.GetTime() - start);
