@@ -42,9 +42,8 @@ internal static class WindowedRun
         AssetLoading.LoadAll(assets, host.Textures, audio, app.Log);
         host.BeforeFrame = app.BeforeFrame;
         if (options.Speed is { } speed) host.Speed = speed;
-        // Fixed frames and a calendar that follows them: a match played here replays exactly, headless or here.
+        // Fixed frames: a match played here replays exactly, headless or here (its calendar readings are recorded).
         host.FixedFrameTime = 1f / settings.TargetFps;
-        host.Calendar = app.Settings.WallClock as Shoal.Time.ManualWallClock;
 
         // The demo arena is the desktop's own scene; it opens as the game's scenes do. They all open once the art is
         // drawn (the gallery lists every sprite) and the window's input and sound are in place.

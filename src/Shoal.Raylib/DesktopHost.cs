@@ -109,15 +109,16 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    // The window's own readings (picture names, the first frame's time) come from the machine, not from the world's
+    // calendar, whose readings a recorded match keeps for its replay.
+    private static readonly Shoal.Time.SystemWallClock MachineClock = new();
+
     /// <summary>
     /// When set, every frame hands the world exactly this much time (times <see cref="Speed"/>) whatever the frame
     /// really took, so the simulation runs in fixed frames as a headless run does and a match played here replays
     /// exactly; a frame that runs long slows the game down instead of stepping it further.
     /// </summary>
     public float? FixedFrameTime { get; set; }
-
-    /// <summary>The world's calendar, when it is simulated: moved on by each frame's game time before the frame runs.</summary>
-    public Shoal.Time.ManualWallClock? Calendar { get; set; }
 
     /// <summary>Opens the window and adds the renderer to the world's systems (after the systems it already has).</summary>
     public static DesktopHost Open(World world, DesktopWindowSettings settings, ILogger log)
@@ -152,7 +153,7 @@ public sealed class DesktopHost : IDisposable
             previousStart = start;
             if (dt > 0f) FramesPerSecond = FramesPerSecond <= 0f ? 1f / dt : FramesPerSecond + (1f / dt - FramesPerSecond) * 0.05f;
             if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
-            if (RL.IsKeyPressed(KeyboardKey.F12)) Renderer.CaptureThisFrame(ScreenCapture.NameIn(_settings.ScreenshotFolder, _world.WallClock.Now));
+            if (RL.IsKeyPressed(KeyboardKey.F12)) Renderer.CaptureThisFrame(ScreenCapture.NameIn(_settings.ScreenshotFolder, MachineClock.Now));
             TrackFocus();
             if (RL.IsWindowResized()) UpdateScreen();
 
@@ -161,12 +162,11 @@ public sealed class DesktopHost : IDisposable
             bool shoot = screenshot != null && (shotDue != null ? shotDue() : last);
             if (shoot) Renderer.CaptureThisFrame(screenshot!);
             if (FixedFrameTime is { } fixedFrame) dt = fixedFrame;
-            Calendar?.Advance(TimeSpan.FromSeconds(dt * _speed));
             BeforeFrame?.Invoke();
             _world.Step(dt * _speed);
             Frames++;
-            // From the process start on the machine's clock (the world's calendar follows the frames), so the figure includes start-up.
-            if (Frames == 1) FirstFrameMs = (new Shoal.Time.SystemWallClock().Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            // From the process start on the machine's clock, so the figure includes start-up.
+            if (Frames == 1) FirstFrameMs = (MachineClock.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             if (shoot) return Renderer.LastCaptureSucceeded == true;
             if (last) return screenshot == null;
             double left = 1.0 / _settings.TargetFps - (RL.GetTime() - start);

@@ -25,6 +25,7 @@ public sealed class GameApp : IDisposable
     private readonly FileLogger? _fileLogger;
     private readonly CountingLogger _logged = new();
     private readonly HttpGetClient _http;
+    private readonly RecordingWallClock? _recordingClock;
 
     /// <summary>The names of the summary's error figures.</summary>
     public const string ErrorsName = "errors", LoggedErrorsName = "loggedErrors", CrashReportsName = "crashReports";
@@ -38,7 +39,12 @@ public sealed class GameApp : IDisposable
         // The counter is one more sink rather than a wrapper: the toolkit looks inside the composite for the console.
         Log = _fileLogger != null ? new CompositeLogger(console, _fileLogger, _logged) : new CompositeLogger(console, _logged);
 
-        World = new World(new WorldOptions { Logger = Log, WallClock = settings.WallClock, Random = new SeededRandom(settings.Seed) });
+        // A recorded run notes every calendar reading and a replay gives them back, so the match reads the same times.
+        _recordingClock = settings.Replay == null && settings.RecordTo is { Count: > 0 } ? new RecordingWallClock(settings.WallClock) : null;
+        var replayClock = settings.Replay is { } played ? new ReplayWallClock(played, settings.WallClock) : null;
+        World = new World(new WorldOptions { Logger = Log, WallClock = (IWallClock?)replayClock ?? _recordingClock ?? settings.WallClock, Random = new SeededRandom(settings.Seed) });
+        if (replayClock != null) replayClock.Frame = () => World.Time.FrameCount;
+        if (_recordingClock != null) _recordingClock.Frame = () => World.Time.FrameCount;
         Stats = RunStats.Of(World);
         // The summary opens with the error count; every other figure follows in the order it first appears.
         Stats.Set(ErrorsName, 0);
@@ -135,7 +141,7 @@ public sealed class GameApp : IDisposable
         var records = new Dictionary<string, string>();
         foreach (var key in new[] { DataManager.SaveGameDataKey, DataManager.UserDataKey, DataManager.SettingDataKey })
             if (Preferences.HasKey(key)) records[key] = Preferences.GetString(key);
-        var utc = settings.WallClock.UtcNow;
+        var utc = _recordingClock?.Start ?? settings.WallClock.UtcNow;
         return new ReplayFile
         {
             Seed = settings.Seed,
@@ -146,6 +152,7 @@ public sealed class GameApp : IDisposable
             CalendarStart = utc,
             LocalOffsetMinutes = (int)Math.Round((settings.WallClock.Now - DateTime.SpecifyKind(utc, DateTimeKind.Local)).TotalMinutes),
             Records = records,
+            Clock = _recordingClock?.Readings ?? new List<long>(),
         };
     }
 

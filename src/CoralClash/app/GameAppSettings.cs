@@ -82,7 +82,7 @@ public sealed class GameAppSettings
     public static GameAppSettings From(LaunchOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        if (options.ReplayFile is { } replay) return ForReplay(options, replay);
+        if (options.ReplayFile is { } replay) return ForReplay(replay, options.DataDir ?? DefaultDataDir, options.DataDir != null, options.Headless);
         string dataDir = options.DataDir ?? DefaultDataDir;
         string scene = options.Scene ?? Puzzle.GameScenes.Start;
         // A run that opens the match directly can be played again exactly; the app's screens around a match cannot yet.
@@ -110,20 +110,19 @@ public sealed class GameAppSettings
             RemoteConfigFile = options.RemoteConfig,
             Lab = options.Lab,
             Page = options.Page,
-            // The calendar follows the simulation (the host moves it on by each frame's time), so kill streaks and
-            // real-time timers behave as in a 60 fps window however fast a headless run goes, and a window's match,
-            // stepped in fixed frames, plays again exactly.
-            WallClock = SimulatedCalendar.StartingNow(),
+            // Headless, the calendar follows the simulation (the host moves it on by each frame's real time), so kill
+            // streaks and real-time timers behave as in a 60 fps window however fast the run goes.
+            WallClock = options.Headless ? SimulatedCalendar.StartingNow() : new SystemWallClock(),
         };
     }
 
-    /// <summary>The settings that play <paramref name="replay"/> again: its seed, scene, options, calendar and records; the folder and the window are the run's own.</summary>
-    private static GameAppSettings ForReplay(LaunchOptions options, ReplayFile replay) => new()
+    /// <summary>The settings that play <paramref name="replay"/> again: its seed, scene, options, calendar and records; the folder and the host are the run's own.</summary>
+    public static GameAppSettings ForReplay(ReplayFile replay, string dataDir, bool dataDirGiven, bool headless) => new()
     {
-        DataDir = options.DataDir ?? DefaultDataDir,
-        DataDirGiven = options.DataDir != null,
+        DataDir = dataDir,
+        DataDirGiven = dataDirGiven,
         Seed = replay.Seed,
-        Headless = options.Headless,
+        Headless = headless,
         Scene = replay.Scene,
         Bot = replay.Bot,
         Map = replay.Map,

@@ -58,6 +58,9 @@ public sealed class ReplayFile
     /// <summary>The state samples, in step order.</summary>
     public List<ReplaySample> Samples { get; init; } = new();
 
+    /// <summary>Every reading of the calendar the run made, in order, as pairs: the frame, then the ticks after <see cref="CalendarStart"/>, doubled, plus one for a local time.</summary>
+    public List<long> Clock { get; init; } = new();
+
     /// <summary>The ends of the recorded matches, in order.</summary>
     public List<ReplayEnd> Ends { get; init; } = new();
 
@@ -105,7 +108,7 @@ public sealed class ReplayFile
             problem = name + " is not a replay: " + ex.Message;
             return null;
         }
-        if (file == null || file.Records == null || file.Inputs == null || file.Samples == null || file.Ends == null)
+        if (file == null || file.Records == null || file.Inputs == null || file.Samples == null || file.Ends == null || file.Clock == null)
         {
             problem = name + " is not a replay";
             return null;
