@@ -42,6 +42,8 @@ internal static class WindowedRun
         AssetLoading.LoadAll(assets, host.Textures, audio, app.Log);
         host.BeforeFrame = app.BeforeFrame;
         if (options.Speed is { } speed) host.Speed = speed;
+        // The window can draw a second world under the menus (the home screen's live match).
+        world.Services.Set(new BackdropView());
         // Fixed frames: a match played here replays exactly, headless or here (its calendar readings are recorded).
         host.FixedFrameTime = 1f / settings.TargetFps;
 

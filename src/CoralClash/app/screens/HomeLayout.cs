@@ -44,6 +44,7 @@ public static class HomeLayout
         int current = DataManager.Instance.SaveGameData.currentMap;
         if (current >= 0 && current < maps.Count) canvas.Child("Water").Get<Image>().Sprite = maps[current].background;
         canvas.Image("Dim", null, DeepNavy.WithAlpha(0.2f), preserveAspect: false).Anchor(AnchorPreset.StretchAll);
+        AttractBackdrop.Attach(canvas);
         var safe = canvas.Empty("Safe").Fill().SafeArea();
 
         // Top left: rank badge, progress and name.
