@@ -120,7 +120,7 @@ public static class LabReport
         }
         // The scale ends on a whole ten of seconds above the longest bar.
         max = Math.Max(10, Math.Ceiling(max / 10) * 10);
-        return LabBarChart.Draw("MEAN SURVIVAL PER AI BAND (SECONDS)", bars, max, v => Fixed(v, "0") + "S");
+        return LabBarChart.Draw("MEAN SURVIVAL PER AI BAND (SECONDS)", bars, max, v => Fixed(v, "0") + " S");
     }
 
     private static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
