@@ -41,22 +41,29 @@ public sealed class LabBench : IBenchmark
     private static void Scaling(int matches, float seconds, string data)
     {
         Console.WriteLine($"{matches} matches of at most {seconds:0} s, seed 1, on {System.Environment.ProcessorCount} cores (load average {LoadAverage()})");
-        Console.WriteLine("| threads | wall s | matches/s | speed-up | speed-up / threads | rows as on 1 thread |");
-        Console.WriteLine("|---:|---:|---:|---:|---:|---|");
+        Console.WriteLine("| threads | wall s | matches/s | speed-up | speed-up / threads | MB allocated per match | gen-0 collections | rows as on 1 thread |");
+        Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---|");
+        // A few matches first, so the compiler's work is not counted against whichever row comes first.
+        var warm = new ArenaLabSettings { Matches = 16, Seed = 1000, SecondsPerMatch = seconds, Threads = 4, DataDir = data };
+        ArenaLab.Run(warm, ArenaLab.PlanFor(warm, out _)!);
         string? first = null;
         double oneThread = 0;
         foreach (int threads in new[] { 1, 2, 4, 8 })
         {
             var lab = new ArenaLabSettings { Matches = matches, Seed = 1, SecondsPerMatch = seconds, Threads = threads, DataDir = data };
             var plan = ArenaLab.PlanFor(lab, out var problem) ?? throw new InvalidOperationException(problem);
+            long allocated = GC.GetTotalAllocatedBytes(precise: true);
+            int collections = GC.CollectionCount(0);
             var clock = Stopwatch.StartNew();
             var rows = ArenaLab.Run(lab, plan);
             double wall = clock.Elapsed.TotalSeconds;
+            double perMatch = (GC.GetTotalAllocatedBytes(precise: true) - allocated) / 1048576.0 / matches;
+            collections = GC.CollectionCount(0) - collections;
             string csv = LabReport.Csv(rows);
             first ??= csv;
             if (threads == 1) oneThread = wall;
             double speedUp = oneThread / wall;
-            Console.WriteLine($"| {threads} | {wall:0.00} | {matches / wall:0.0} | {speedUp:0.00} | {speedUp / threads:0.00} | {(csv == first ? "yes" : "NO")} |");
+            Console.WriteLine($"| {threads} | {wall:0.00} | {matches / wall:0.0} | {speedUp:0.00} | {speedUp / threads:0.00} | {perMatch:0.0} | {collections} | {(csv == first ? "yes" : "NO")} |");
         }
     }
 
@@ -65,7 +72,6 @@ public sealed class LabBench : IBenchmark
     {
         const int worlds = 8;
         long before = GC.GetTotalMemory(forceFullCollection: true);
-        long setBefore = Process.GetCurrentProcess().WorkingSet64;
         var apps = new List<GameApp>();
         var sessions = new List<GameSession>();
         for (int i = 0; i < worlds; i++)
@@ -83,9 +89,7 @@ public sealed class LabBench : IBenchmark
             sessions.Add(app.Session);
         }
         long after = GC.GetTotalMemory(forceFullCollection: true);
-        long setAfter = Process.GetCurrentProcess().WorkingSet64;
-        Console.WriteLine($"memory: {worlds} worlds 30 s into their matches hold {(after - before) / 1048576.0 / worlds:0.0} MB of managed heap each; "
-            + $"the process grew by {(setAfter - setBefore) / 1048576.0 / worlds:0.0} MB per world");
+        Console.WriteLine($"memory: {worlds} worlds 30 s into their matches hold {(after - before) / 1048576.0 / worlds:0.0} MB of managed heap each");
         GC.KeepAlive(sessions);
         foreach (var app in apps) app.Dispose();
         GameSession.Reset();
