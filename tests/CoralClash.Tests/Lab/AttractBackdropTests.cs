@@ -42,6 +42,18 @@ public class AttractBackdropTests
         var canvas = HomeRun.Home(run).GameObject;
         Assert.Equal(AttractBackdrop.DimAlpha, canvas.Transform.Find("Dim")!.GameObject.GetComponent<Shoal.UI.Image>()!.Color.A, 3);
 
+        // Choosing another map starts the backdrop's match over on it.
+        int other = (homeMap + 1) % 3;
+        HomeRun.Save.currentMap = other;
+        run.Host.RunFrames(2);
+        var next = backdrop.Match!;
+        Assert.NotSame(match, next);
+        Assert.Same(next.World, view.World);
+        GameSession.MakeCurrent(next.Session);
+        int nextMap = DataManager.Instance.SaveGameData.currentMap;
+        GameSession.MakeCurrent(run.App.Session);
+        Assert.Equal(other, nextMap);
+
         SceneManager.Of(world).LoadScene(GameScene.Name);
         run.Host.RunFrames(2);
         Assert.Null(view.World);

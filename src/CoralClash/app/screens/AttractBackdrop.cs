@@ -28,6 +28,7 @@ public sealed class AttractBackdrop : Behaviour
     private BackdropView? _view;
     private FollowCamera? _camera;
     private Image? _water, _dim;
+    private int _map = -1;
 
     /// <summary>The backdrop's own match world while it runs, else null.</summary>
     public GameApp? Match => _match;
@@ -48,8 +49,11 @@ public sealed class AttractBackdrop : Behaviour
     }
 
     /// <summary>Starts the match: the app's seed and data folder, the selected map, the demo pilot.</summary>
-    protected override void Start()
+    protected override void Start() => Begin();
+
+    private void Begin()
     {
+        _map = DataManager.Instance.SaveGameData.currentMap;
         var owner = World.Services.Find<GameApp>();
         var main = GameSession.Current;
         try
@@ -62,7 +66,7 @@ public sealed class AttractBackdrop : Behaviour
                 Headless = true,
                 Bot = true,
                 Scene = GameScene.Name,
-                Map = DataManager.Instance.SaveGameData.currentMap,
+                Map = _map,
                 LogToFile = false,
                 ConsoleLevel = LogLevel.Error,
                 WallClock = calendar,
@@ -88,10 +92,16 @@ public sealed class AttractBackdrop : Behaviour
         }
     }
 
-    /// <summary>Steps the match one frame, in its own session, as long as the home screen's frame.</summary>
+    /// <summary>Steps the match one frame, in its own session, as long as the home screen's frame; a newly chosen map starts a new match there.</summary>
     protected override void Update()
     {
         if (_match == null || _host == null) return;
+        if (DataManager.Instance.SaveGameData.currentMap != _map)
+        {
+            Stop();
+            Begin();
+            if (_match == null || _host == null) return;
+        }
         var main = GameSession.Current;
         GameSession.MakeCurrent(_match.Session);
         try
