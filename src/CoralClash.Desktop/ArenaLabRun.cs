@@ -46,7 +46,8 @@ internal static class ArenaLabRun
         double seconds = clock.Elapsed.TotalSeconds;
         progress.Finish();
         string about = $"{lab.Matches} bot matches of at most {lab.SecondsPerMatch:0.#} game seconds, seeds {lab.Seed} to {lab.Seed + lab.Matches - 1}"
-            + (lab.Fish is { } f ? $", fish kind {f}" : "") + (lab.Sword is { } s ? $", sword {s}" : "") + (lab.Map is { } m ? $", map {m}" : "") + ".";
+            + (lab.Fish is { } f ? $", fish kind {f}" : "") + (lab.Sword is { } s ? $", sword {s}" : "") + (lab.Map is { } m ? $", map {m}" : "") + "."
+            + (plan.BandAbout.Count > 0 ? " The AI bands (a match's band is set by the saved rank, put at the band's lowest): " + string.Join("; ", plan.BandAbout) + "." : "");
         LabReport.Write(folder, rows, about);
         Console.WriteLine("arena lab: " + folder);
         var summary = new Dictionary<string, object>

@@ -30,7 +30,15 @@ public static class ArenaLab
             var catalogues = app.World.Services.Get<Catalogues>();
             int fish = catalogues.Fish.fishs.Count, swords = catalogues.Swords.swords.Count, maps = catalogues.Maps.environments.Count;
             problem = ArenaLabPlan.Problem("fish", lab.Fish, fish) ?? ArenaLabPlan.Problem("sword", lab.Sword, swords) ?? ArenaLabPlan.Problem("map", lab.Map, maps);
-            return problem != null ? null : new ArenaLabPlan(fish, swords, maps, Math.Max(1, GameConfig.Instance.aiConfigs.Count), lab.Fish, lab.Sword, lab.Map);
+            if (problem != null) return null;
+            var bands = GameConfig.Instance.aiConfigs;
+            var about = new List<string>(bands.Count);
+            for (int i = 0; i < bands.Count; i++)
+            {
+                var b = bands[i];
+                about.Add(FormattableString.Invariant($"{LabReport.BandName(i)}: ranks {b.minPlayerLevel}–{b.maxPlayerLevel}, rivals' AI {b.minAILevel}–{b.maxAILevel}, bosses' {b.minBossAILevel}–{b.maxBossAILevel}"));
+            }
+            return new ArenaLabPlan(fish, swords, maps, Math.Max(1, bands.Count), lab.Fish, lab.Sword, lab.Map) { BandAbout = about };
         }
         finally
         {

@@ -38,6 +38,9 @@ public sealed class ArenaLabPlan
     /// <summary>AI bands in the configuration.</summary>
     public int Bands { get; }
 
+    /// <summary>What each AI band is, for the report (the ranks it covers and its rivals' AI levels); empty when unknown.</summary>
+    public IReadOnlyList<string> BandAbout { get; init; } = [];
+
     /// <summary>The setup of match <paramref name="index"/> of a run whose first seed is <paramref name="seed"/> (its own seed is seed + index).</summary>
     public LabMatchSetup For(int index, int seed)
     {
