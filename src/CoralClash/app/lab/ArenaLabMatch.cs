@@ -74,10 +74,10 @@ public static class ArenaLabMatch
             if (counted || !game.IsMatchOver) continue;
             counted = true;
             var stats = MatchStats.Of(world);
-            tally.EndRound(game, stats, (double)world.Time.Time - roundStart);
+            tally.EndRound(game, stats, (double)world.Time.Time - roundStart, ended: true);
             if (stats.Result != GameController.VictoryResult || game.Mode == GameMode.Normal) return tally.Finish(stats.Result, RunStats.Of(world));
         }
-        if (round != null && !counted) tally.EndRound(round, MatchStats.Of(world), (double)world.Time.Time - roundStart);
+        if (round != null && !counted) tally.EndRound(round, MatchStats.Of(world), (double)world.Time.Time - roundStart, ended: false);
         string result = round?.Mode == GameMode.Survival && round.Player is { IsAlive: true } ? LabMatchRow.Survived : LabMatchRow.Unfinished;
         return tally.Finish(result, RunStats.Of(world));
     }

@@ -9,10 +9,11 @@ internal sealed class LabTally
     private double _seconds;
     private int _kills, _score, _level, _bosses, _heads, _rounds;
 
-    /// <summary>A round ended (or the match's seconds ran out in it) after <paramref name="seconds"/> of play.</summary>
-    public void EndRound(GameController game, MatchStats stats, double seconds)
+    /// <summary>A round ended (or, not <paramref name="ended"/>, the match's seconds ran out in it) after <paramref name="seconds"/> of play.</summary>
+    public void EndRound(GameController game, MatchStats stats, double seconds, bool ended)
     {
-        stats.Capture(game.Player);
+        // An ended round's figures were taken as it ended; only a round cut short is read now.
+        if (!ended) stats.Capture(game.Player);
         _seconds += seconds;
         _kills += stats.PlayerKills;
         _score += stats.PlayerScore;
