@@ -24,7 +24,9 @@ internal static class HeadlessRun
         // Ctrl+C or SIGTERM end the run early, through the same quit path and summary as its natural end; --frames is
         // the most frames whatever --seconds says, and alone it is the whole run.
         using var signals = new QuitSignals();
-        if (options.Frames is { } frames && options.Seconds == null) RunFrames(host, frames, signals);
+        // A replay lasts as long as the recorded run did.
+        if (app.Settings.Replay is { } replay) RunFrames(host, replay.Frames, signals);
+        else if (options.Frames is { } frames && options.Seconds == null) RunFrames(host, frames, signals);
         else host.RunFor(options.Seconds ?? 60f, () => signals.Requested, maxFrames: options.Frames);
         app.Quit();
 
@@ -33,15 +35,15 @@ internal static class HeadlessRun
             ["frames"] = host.Frames,
             ["simSeconds"] = Math.Round(app.World.Time.Time, 3),
             ["wallMs"] = Math.Round(host.WallMilliseconds, 1),
-            ["seed"] = options.Seed,
+            ["seed"] = app.Settings.Seed,
         };
         app.FillSummary(summary);
         Console.WriteLine("summary " + JsonSerializer.Serialize(summary));
         return ExitCodes.Ok;
     }
 
-    private static void RunFrames(HeadlessHost host, int frames, QuitSignals signals)
+    private static void RunFrames(HeadlessHost host, long frames, QuitSignals signals)
     {
-        for (int i = 0; i < frames && !signals.Requested; i++) host.Step();
+        for (long i = 0; i < frames && !signals.Requested; i++) host.Step();
     }
 }

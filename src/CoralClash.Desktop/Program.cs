@@ -44,6 +44,9 @@ if (options.UiScript is { } uiScript && !File.Exists(uiScript))
     return ExitCodes.Usage;
 }
 
+// The arena lab plays its matches headless whatever the other options say.
+if (options.ArenaLab != null) return ArenaLabRun.Run(options);
+
 if (!options.Headless)
 {
     // Opening a window without a display takes the whole process down, so say so first.

@@ -42,6 +42,10 @@ internal static class WindowedRun
         AssetLoading.LoadAll(assets, host.Textures, audio, app.Log);
         host.BeforeFrame = app.BeforeFrame;
         if (options.Speed is { } speed) host.Speed = speed;
+        // The window can draw a second world under the menus (the home screen's live match).
+        world.Services.Set(new BackdropView());
+        // Fixed frames: a match played here replays exactly, headless or here (its calendar readings are recorded).
+        host.FixedFrameTime = 1f / settings.TargetFps;
 
         // The demo arena is the desktop's own scene; it opens as the game's scenes do. They all open once the art is
         // drawn (the gallery lists every sprite) and the window's input and sound are in place.
@@ -67,12 +71,14 @@ internal static class WindowedRun
             GiveUpAfter = 240f,
         } : null;
         using var signals = new QuitSignals();
-        Func<bool> stop = () => app.QuitRequested || signals.Requested || (seconds != null && world.Time.Time >= seconds) || cue?.GaveUp == true;
+        long? replayFrames = app.Settings.Replay?.Frames;
+        Func<bool> stop = () => app.QuitRequested || signals.Requested || (seconds != null && world.Time.Time >= seconds) || cue?.GaveUp == true
+            || (replayFrames != null && world.Time.FrameCount >= replayFrames);
         long startedAt = System.Diagnostics.Stopwatch.GetTimestamp();
         bool ok = host.Run(options.Frames, options.Screenshot, stop, cue != null ? cue.IsDue : null);
         double wallMs = System.Diagnostics.Stopwatch.GetElapsedTime(startedAt).TotalMilliseconds;
         app.Quit();
-        if (options.Frames != null || options.Seconds != null) PrintSummary(app, host, options, wallMs);
+        if (options.Frames != null || options.Seconds != null || options.ReplayFile != null) PrintSummary(app, host, options, wallMs);
         if (!ok) app.Log.Error(Category, $"no screenshot was written to {options.Screenshot}");
         if (!started) return ExitCodes.StartFailed;
         // A bounded run is a check (CI, reviews): errors inside the frames fail it.

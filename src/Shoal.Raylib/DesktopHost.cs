@@ -109,6 +109,17 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    // The window's own readings (picture names, the first frame's time) come from the machine, not from the world's
+    // calendar, whose readings a recorded match keeps for its replay.
+    private static readonly Shoal.Time.SystemWallClock MachineClock = new();
+
+    /// <summary>
+    /// When set, every frame hands the world exactly this much time (times <see cref="Speed"/>) whatever the frame
+    /// really took, so the simulation runs in fixed frames as a headless run does and a match played here replays
+    /// exactly; a frame that runs long slows the game down instead of stepping it further.
+    /// </summary>
+    public float? FixedFrameTime { get; set; }
+
     /// <summary>Opens the window and adds the renderer to the world's systems (after the systems it already has).</summary>
     public static DesktopHost Open(World world, DesktopWindowSettings settings, ILogger log)
     {
@@ -142,7 +153,7 @@ public sealed class DesktopHost : IDisposable
             previousStart = start;
             if (dt > 0f) FramesPerSecond = FramesPerSecond <= 0f ? 1f / dt : FramesPerSecond + (1f / dt - FramesPerSecond) * 0.05f;
             if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
-            if (RL.IsKeyPressed(KeyboardKey.F12)) Renderer.CaptureThisFrame(ScreenCapture.NameIn(_settings.ScreenshotFolder, _world.WallClock.Now));
+            if (RL.IsKeyPressed(KeyboardKey.F12)) Renderer.CaptureThisFrame(ScreenCapture.NameIn(_settings.ScreenshotFolder, MachineClock.Now));
             TrackFocus();
             if (RL.IsWindowResized()) UpdateScreen();
 
@@ -150,11 +161,12 @@ public sealed class DesktopHost : IDisposable
             // Asked before the frame runs, so it sees the world as the last frame left it; the picture is of this frame.
             bool shoot = screenshot != null && (shotDue != null ? shotDue() : last);
             if (shoot) Renderer.CaptureThisFrame(screenshot!);
+            if (FixedFrameTime is { } fixedFrame) dt = fixedFrame;
             BeforeFrame?.Invoke();
             _world.Step(dt * _speed);
             Frames++;
-            // From the process start on the world's calendar (the machine's in a window), so the figure includes start-up.
-            if (Frames == 1) FirstFrameMs = (_world.WallClock.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            // From the process start on the machine's clock, so the figure includes start-up.
+            if (Frames == 1) FirstFrameMs = (MachineClock.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             if (shoot) return Renderer.LastCaptureSucceeded == true;
             if (last) return screenshot == null;
             double left = 1.0 / _settings.TargetFps - (RL.GetTime() - start);

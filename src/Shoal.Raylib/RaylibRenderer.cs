@@ -82,6 +82,7 @@ public sealed class RaylibRenderer : IWorldSystem
         try
         {
             RL.ClearBackground(Background.ToRl());
+            if (_world.Services.Find<BackdropView>() is { World: { } under, View: { } underView }) World.Draw(under, underView(w, h));
             World.Draw(_world, view);
             if (_world.GetSystem<EventSystem>() is { } events) Ui.Draw(events);
             for (int i = 0; i < _overlays.Count; i++) _overlays[i]();

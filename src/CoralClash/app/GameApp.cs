@@ -25,6 +25,7 @@ public sealed class GameApp : IDisposable
     private readonly FileLogger? _fileLogger;
     private readonly CountingLogger _logged = new();
     private readonly HttpGetClient _http;
+    private readonly RecordingWallClock? _recordingClock;
 
     /// <summary>The names of the summary's error figures.</summary>
     public const string ErrorsName = "errors", LoggedErrorsName = "loggedErrors", CrashReportsName = "crashReports";
@@ -34,11 +35,16 @@ public sealed class GameApp : IDisposable
         Settings = settings;
         Directory.CreateDirectory(settings.DataDir);
         var console = new ConsoleLogger(settings.LogClock, settings.ConsoleLevel);
-        _fileLogger = new FileLogger(settings.DataDir, LogFileName, settings.LogClock);
+        _fileLogger = settings.LogToFile ? new FileLogger(settings.DataDir, LogFileName, settings.LogClock) : null;
         // The counter is one more sink rather than a wrapper: the toolkit looks inside the composite for the console.
-        Log = new CompositeLogger(console, _fileLogger, _logged);
+        Log = _fileLogger != null ? new CompositeLogger(console, _fileLogger, _logged) : new CompositeLogger(console, _logged);
 
-        World = new World(new WorldOptions { Logger = Log, WallClock = settings.WallClock, Random = new SeededRandom(settings.Seed) });
+        // A recorded run notes every calendar reading and a replay gives them back, so the match reads the same times.
+        _recordingClock = settings.Replay == null && settings.RecordTo is { Count: > 0 } ? new RecordingWallClock(settings.WallClock) : null;
+        var replayClock = settings.Replay is { } played ? new ReplayWallClock(played, settings.WallClock) : null;
+        World = new World(new WorldOptions { Logger = Log, WallClock = (IWallClock?)replayClock ?? _recordingClock ?? settings.WallClock, Random = new SeededRandom(settings.Seed) });
+        if (replayClock != null) replayClock.Frame = () => World.Time.FrameCount;
+        if (_recordingClock != null) _recordingClock.Frame = () => World.Time.FrameCount;
         Stats = RunStats.Of(World);
         // The summary opens with the error count; every other figure follows in the order it first appears.
         Stats.Set(ErrorsName, 0);
@@ -77,6 +83,8 @@ public sealed class GameApp : IDisposable
         FishTrees.Install(World);
         GameScenes.RegisterAll(World, GameHud.Builder, settings.Bot, HighScoreView.Builder);
         if (settings.Lab) MatchLab.Install(World);
+        if (settings.Replay is { } replay) ReplayPlayer.Install(World, replay);
+        else if (settings.RecordTo is { Count: > 0 } recordTo) ReplayRecorder.Install(World, NewReplay(settings), recordTo);
         if (settings.Page is { } page) World.Services.Set(new GalleryOpening(page - 1));
         AppScenes.Register(World, new AppLaunch { Seed = settings.Seed, AdFill = settings.AdFill, Headless = settings.Headless, Bot = settings.Bot });
     }
@@ -89,6 +97,12 @@ public sealed class GameApp : IDisposable
     /// </summary>
     private static IPreferences OpenPreferences(GameAppSettings settings, ILogger log)
     {
+        if (settings.StartingRecords is { } records)
+        {
+            var replayed = new MemoryPreferences();
+            foreach (var (key, text) in records) replayed.SetString(key, text);
+            return replayed;
+        }
         if ((settings.Bot && !settings.DataDirGiven) || settings.SavePresetName != null) return new MemoryPreferences();
         var file = new JsonFilePreferences(settings.DataDir, settings.WallClock, log);
         return settings.Map != null ? new UnsavedPreferences(file) : file;
@@ -119,6 +133,27 @@ public sealed class GameApp : IDisposable
             data.SaveGameData.currentMap = map;
             Log.Info("GameApp", $"playing map {map} for this run; the save is kept in memory");
         }
+    }
+
+    /// <summary>A recording of this run as it starts: its seed and options, its calendar and the records it plays on.</summary>
+    private ReplayFile NewReplay(GameAppSettings settings)
+    {
+        var records = new Dictionary<string, string>();
+        foreach (var key in new[] { DataManager.SaveGameDataKey, DataManager.UserDataKey, DataManager.SettingDataKey })
+            if (Preferences.HasKey(key)) records[key] = Preferences.GetString(key);
+        var utc = _recordingClock?.Start ?? settings.WallClock.UtcNow;
+        return new ReplayFile
+        {
+            Seed = settings.Seed,
+            Scene = settings.Scene ?? GameScene.Name,
+            Bot = settings.Bot,
+            Map = settings.Map,
+            ReducedMotion = settings.ReducedMotion,
+            CalendarStart = utc,
+            LocalOffsetMinutes = (int)Math.Round((settings.WallClock.Now - DateTime.SpecifyKind(utc, DateTimeKind.Local)).TotalMinutes),
+            Records = records,
+            Clock = _recordingClock?.Readings ?? new List<long>(),
+        };
     }
 
     /// <summary>The log file's name in the data folder.</summary>
@@ -208,6 +243,7 @@ public sealed class GameApp : IDisposable
     /// <summary>Ends the run: quit callbacks, then the preferences are written.</summary>
     public void Quit()
     {
+        World.Services.Find<ReplayRecorder>()?.Write();
         World.NotifyApplicationQuit();
         Preferences.Save();
     }
@@ -238,6 +274,7 @@ public sealed class GameApp : IDisposable
         if (IsAppRun) FillAppFigures();
         Stats.FillSummary(summary);
         ServicesStart.NumberFetchTime(summary);
+        World.Services.Find<ReplayPlayer>()?.Fill(summary);
         if (IsAppRun && World.Services.Find<SceneTrail>() is { } trail)
         {
             summary[ScenesName] = trail.Scenes.ToArray();

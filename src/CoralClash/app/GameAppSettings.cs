@@ -54,6 +54,21 @@ public sealed class GameAppSettings
     /// <summary>The gallery page to open first (1 = the first), or null for the first.</summary>
     public int? Page { get; init; }
 
+    /// <summary>A recorded run to play again with its own inputs; null for an ordinary run.</summary>
+    public ReplayFile? Replay { get; init; }
+
+    /// <summary>Files the run's matches are recorded into (written at each match end and on quitting); null records nothing.</summary>
+    public IReadOnlyList<string>? RecordTo { get; init; }
+
+    /// <summary>Stored records (by key) the run starts on, in memory, in place of the save; null for the usual save.</summary>
+    public IReadOnlyDictionary<string, string>? StartingRecords { get; init; }
+
+    /// <summary>The replay the data folder always keeps of the last run that opened the match directly.</summary>
+    public const string LastReplay = "replays/last.replay";
+
+    /// <summary>False for a world that keeps no log file (the arena lab's many matches share the program's one).</summary>
+    public bool LogToFile { get; init; } = true;
+
     /// <summary>The lowest level written to the console.</summary>
     public LogLevel ConsoleLevel { get; init; } = LogLevel.Info;
 
@@ -67,13 +82,21 @@ public sealed class GameAppSettings
     public static GameAppSettings From(LaunchOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
+        if (options.ReplayFile is { } replay) return ForReplay(replay, options.DataDir ?? DefaultDataDir, options.DataDir != null, options.Headless);
+        string dataDir = options.DataDir ?? DefaultDataDir;
+        string scene = options.Scene ?? Puzzle.GameScenes.Start;
+        // A run that opens the match directly can be played again exactly; the app's screens around a match cannot yet.
+        var record = scene == Puzzle.GameScene.Name && !options.Lab
+            ? (options.Record != null ? new[] { Path.Combine(dataDir, LastReplay), options.Record } : new[] { Path.Combine(dataDir, LastReplay) })
+            : null;
         return new GameAppSettings
         {
-            DataDir = options.DataDir ?? DefaultDataDir,
+            RecordTo = record,
+            DataDir = dataDir,
             DataDirGiven = options.DataDir != null,
             Seed = options.Seed,
             Headless = options.Headless,
-            Scene = options.Scene ?? Puzzle.GameScenes.Start,
+            Scene = scene,
             Bot = options.Bot,
             Map = options.Map,
             Offline = options.Offline,
@@ -92,6 +115,22 @@ public sealed class GameAppSettings
             WallClock = options.Headless ? SimulatedCalendar.StartingNow() : new SystemWallClock(),
         };
     }
+
+    /// <summary>The settings that play <paramref name="replay"/> again: its seed, scene, options, calendar and records; the folder and the host are the run's own.</summary>
+    public static GameAppSettings ForReplay(ReplayFile replay, string dataDir, bool dataDirGiven, bool headless) => new()
+    {
+        DataDir = dataDir,
+        DataDirGiven = dataDirGiven,
+        Seed = replay.Seed,
+        Headless = headless,
+        Scene = replay.Scene,
+        Bot = replay.Bot,
+        Map = replay.Map,
+        ReducedMotion = replay.ReducedMotion,
+        Replay = replay,
+        StartingRecords = replay.Records,
+        WallClock = new ManualWallClock(replay.CalendarStart, TimeSpan.FromMinutes(replay.LocalOffsetMinutes)),
+    };
 
     /// <summary>The user's data folder for the game on this machine (not created here: the program checks it first).</summary>
     public static string DefaultDataDir =>

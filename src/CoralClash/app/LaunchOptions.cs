@@ -12,7 +12,8 @@ public sealed class LaunchOptions
         "                          [--size WxH] [--frames N] [--screenshot FILE.png] [--bot] [--export-sounds DIR]\n" +
         "                          [--ui-script FILE] [--map N] [--offline] [--speed N] [--save-preset NAME]\n" +
         "                          [--shot-screen NAME [--shot-after S]] [--remote-config FILE] [--lab] [--page N]\n" +
-        "                          [--ad-fill F] [--ad-policy watch|skip|mixed] [--ad-config FILE] [--reduced-motion]";
+        "                          [--ad-fill F] [--ad-policy watch|skip|mixed] [--ad-config FILE] [--reduced-motion]\n" +
+        "                          [--arena-lab N [--threads T] [--fish N] [--sword N]] [--record FILE] [--replay FILE]";
 
     /// <summary>The window size when none is asked for.</summary>
     public const int DefaultWidth = 1280, DefaultHeight = 720;
@@ -106,6 +107,27 @@ public sealed class LaunchOptions
 
     /// <summary>Settings of the simulated ad network read from the <c>--ad-config</c> file, in place of the asset's.</summary>
     public AdNetworkSettings? AdConfig { get; private set; }
+
+    /// <summary>Headless bot matches the arena lab plays (each in its own world); null for an ordinary run.</summary>
+    public int? ArenaLab { get; private set; }
+
+    /// <summary>Threads the arena lab spreads its matches over; null for the machine's cores.</summary>
+    public int? Threads { get; private set; }
+
+    /// <summary>The fish kind every arena-lab match plays (an index into the fish catalogue); null to rotate.</summary>
+    public int? Fish { get; private set; }
+
+    /// <summary>The sword every arena-lab match plays (an index into the sword catalogue); null to rotate.</summary>
+    public int? Sword { get; private set; }
+
+    /// <summary>A file the run's match is recorded into (the last match is always kept in the data folder too).</summary>
+    public string? Record { get; private set; }
+
+    /// <summary>A recorded match to play again with its own inputs, checking that it ends the same.</summary>
+    public string? Replay { get; private set; }
+
+    /// <summary>The recording read from <see cref="Replay"/>.</summary>
+    public ReplayFile? ReplayFile { get; private set; }
 
     /// <summary>Parses the arguments; on a bad one returns null and a one-line reason.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -231,6 +253,36 @@ public sealed class LaunchOptions
                         return Fail(out error, cursor.Needs("a fill rate from 0 to 1"));
                     o.AdFill = fill;
                     break;
+                case "--arena-lab":
+                    if (!cursor.TryValue(out value) || !int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var labMatches) || labMatches < 1)
+                        return Fail(out error, cursor.Needs("a number of matches, at least 1"));
+                    o.ArenaLab = labMatches;
+                    break;
+                case "--threads":
+                    if (!cursor.TryValue(out value) || !int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var threads) || threads is < 1 or > 1024)
+                        return Fail(out error, cursor.Needs("a number of threads from 1 to 1024"));
+                    o.Threads = threads;
+                    break;
+                case "--fish":
+                    if (!cursor.TryValue(out value) || !int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var fish))
+                        return Fail(out error, cursor.Needs("a fish kind number (0 is the first)"));
+                    o.Fish = fish;
+                    break;
+                case "--sword":
+                    if (!cursor.TryValue(out value) || !int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var sword))
+                        return Fail(out error, cursor.Needs("a sword number (0 is the first)"));
+                    o.Sword = sword;
+                    break;
+                case "--record":
+                    if (!cursor.TryValue(out value)) return Fail(out error, cursor.Needs("a file to record the match into"));
+                    o.Record = value;
+                    break;
+                case "--replay":
+                    if (!cursor.TryValue(out value)) return Fail(out error, cursor.Needs("a recorded match file"));
+                    if (ReplayFile.TryRead(value, out string replayProblem) is not { } replay) return Fail(out error, "--replay " + replayProblem);
+                    o.Replay = value;
+                    o.ReplayFile = replay;
+                    break;
                 default:
                     return Fail(out error, $"unknown option '{cursor.Option}'");
             }
@@ -242,6 +294,10 @@ public sealed class LaunchOptions
         if (o.ShotScreen != null && o.Screenshot == null) return Fail(out error, "--shot-screen needs --screenshot FILE.png");
         if (o.ExportSounds != null && o.Screenshot != null) return Fail(out error, "--export-sounds opens no window, so it takes no --screenshot");
         if (o.Lab && !o.Bot) return Fail(out error, "--lab plays every fish kind through the bot; add --bot");
+        if (o.ArenaLab == null && (o.Threads != null || o.Fish != null || o.Sword != null))
+            return Fail(out error, "--threads, --fish and --sword shape the arena lab; add --arena-lab N");
+        if (o.ArenaLab != null && (o.Replay != null || o.Record != null)) return Fail(out error, "the arena lab records no replay; leave out --record and --replay");
+        if (o.Replay != null && o.Record != null) return Fail(out error, "a replay is not recorded again; leave out --record");
         // A picture timed by a screen waits for it; --frames, when given, is then only the most frames to wait.
         if (o.Screenshot != null && o.Frames == null && o.ShotScreen == null) o.Frames = DefaultScreenshotFrames;
         if (o.ShotScreen != null) o.ShotAfter ??= DefaultShotAfter;

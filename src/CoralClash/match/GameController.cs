@@ -50,6 +50,7 @@ public partial class GameController : Behaviour, IMatchSpawnHost
     private bool _isPlaying;
     private Environment _environment = null!;
     private AIConfig _aiConfig = new();
+    private IMatchInputs? _inputs;
 
     /// <summary>A controller whose spawner stocks its own ranked list.</summary>
     public GameController() => _spawner = new MatchSpawner(this, this, _fishes);
@@ -123,6 +124,7 @@ public partial class GameController : Behaviour, IMatchSpawnHost
         _spawner.BossNotice = _levelBase.BossNotice;
         _ranking = new MatchRanking(_levelBase.ScoreBoard, crowns);
         _steering = new PlayerSteering(_levelBase.joystick);
+        _inputs = World.Services.Find<IMatchInputs>();
         GameSession.Current.Set(this);
         Log.Info(Category, "Is Has Main Controller: " + _hasApp);
     }
@@ -209,6 +211,7 @@ public partial class GameController : Behaviour, IMatchSpawnHost
     {
         if (!_isPlaying || _player == null || !_player.IsAlive) return;
         float dt = Time.DeltaTime;
+        _inputs?.Steering(this, _levelBase.joystick);
         _steering.Steer(_player, dt, GameConfig.Instance.playerTurnSpeed, GameInfo.InputBurstDown);
         bool timeUp = _clock.Tick(dt);
         _levelBase.RoundInfo.UpdateTime(_clock.Left);

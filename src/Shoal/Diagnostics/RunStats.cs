@@ -97,6 +97,16 @@ public sealed class RunStats
         return 0;
     }
 
+    /// <summary>The sum of every count in the map <paramref name="name"/>, or 0.</summary>
+    public int GetTotal(string name)
+    {
+        var counts = Find(name, Kind.Counts)?.Counts;
+        if (counts == null) return 0;
+        int total = 0;
+        for (int i = 0; i < counts.Count; i++) total += counts[i].Value;
+        return total;
+    }
+
     /// <summary>
     /// Writes every figure into <paramref name="summary"/> in first-added order: integers as <see cref="int"/>, texts as
     /// <see cref="string"/>, maps as a <see cref="Dictionary{TKey,TValue}"/> of string to int in their keys' first-added order.

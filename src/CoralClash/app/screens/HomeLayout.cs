@@ -49,6 +49,7 @@ public static class HomeLayout
             HomeBackdrop.AddLayers(canvas, maps[current], atSibling: 1);
         }
         canvas.Image("Dim", null, DeepNavy.WithAlpha(0.2f), preserveAspect: false).Anchor(AnchorPreset.StretchAll);
+        AttractBackdrop.Attach(canvas);
         var safe = canvas.Empty("Safe").Fill().SafeArea();
 
         // Top left: rank badge, progress and name.
