@@ -28,6 +28,7 @@ public sealed class AttractBackdrop : Behaviour
     private BackdropView? _view;
     private FollowCamera? _camera;
     private Image? _water, _dim;
+    private GameObject? _stillLayers;
     private int _map = -1;
 
     /// <summary>The backdrop's own match world while it runs, else null.</summary>
@@ -45,6 +46,8 @@ public sealed class AttractBackdrop : Behaviour
         backdrop._view = view;
         backdrop._water = canvas.Child("Water").Get<Image>();
         backdrop._dim = canvas.Child("Dim").Get<Image>();
+        // The still drifting strips would cover the bottom of the live match.
+        if (canvas.GameObject.Transform.Find("MapLayers") is { } strips) backdrop._stillLayers = strips.GameObject;
         return backdrop;
     }
 
@@ -84,6 +87,7 @@ public sealed class AttractBackdrop : Behaviour
             GameSession.MakeCurrent(main);
         }
         if (_water != null) _water.Color = _water.Color.WithAlpha(0f);
+        _stillLayers?.SetActive(false);
         if (_dim != null) _dim.Color = _dim.Color.WithAlpha(DimAlpha);
         if (_view != null)
         {
