@@ -98,14 +98,30 @@ public sealed partial class OskMobileAdImplement : IRewardedVideos, IDisposable
     /// <inheritdoc />
     void IRewardedVideos.ShowRewardedVideo(string placement, Action completed, Action failed) => ShowRewardedVideoV2(placement, completed, failed);
 
+    /// <summary>Shows the medium rectangle at the bottom centre when the core has one loaded.</summary>
+    public void ShowMrecAds() => Advertisements.Instance?.ShowMRec(MrecPosition.BottomCenter);
+
     /// <summary>
-    /// Asks for a medium rectangle beside a popup: <paramref name="completed"/> when one shows, else
-    /// <paramref name="failed"/>. This bridge serves none yet, so <paramref name="failed"/> runs at once.
+    /// Asks the core for a medium rectangle beside a popup: <paramref name="completed"/> when one can show (and it
+    /// shows), else <paramref name="failed"/>; exactly one of them runs, at once.
     /// </summary>
-    public void ShowMrecAds(Action? completed, Action? failed) => failed?.Invoke();
+    public void ShowMrecAds(Action? completed, Action? failed)
+    {
+        var core = Advertisements.Instance;
+        if (core == null)
+        {
+            failed?.Invoke();
+            return;
+        }
+        core.ShowMRec(available =>
+        {
+            if (available) completed?.Invoke();
+            else failed?.Invoke();
+        });
+    }
 
     /// <summary>Hides the medium rectangle, if one shows.</summary>
-    public void HideMrecAds() { }
+    public void HideMrecAds() => Advertisements.Instance?.HideMrec();
 
     /// <summary>Stops hearing the network; requests after this are answered at once as not shown.</summary>
     public void Dispose()

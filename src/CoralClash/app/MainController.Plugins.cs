@@ -54,6 +54,7 @@ public partial class MainController
         if ((Launch.Headless || Launch.Bot) && network.Viewer == null)
             network.Viewer = new ScriptedAdViewer(options.WatchChance(network.Settings), network.Seed);
         if (!network.IsInitialized) network.Initialize();
+        Advertisements.RegisterAdapter(SupportedAdvertisers.Admob, new CustomAdmob());
         _adsController = new OskMobileAdImplement(network);
         InterimAds.Use(_adsController);
         AdRunCounts.Install(World, network);
