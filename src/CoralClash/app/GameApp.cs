@@ -70,9 +70,11 @@ public sealed class GameApp : IDisposable
         _ = DataManager.Instance;
         ApplyReviewChoices(settings);
         GameRecordSaver.CreateObject(World);
-        // The app services answer on later frames; a bot's run keeps their records in memory, as it keeps its save.
+        // The app services answer on later frames; a bot's run keeps their records in memory, as it keeps its save,
+        // unless it was given a data folder to play in.
         Firebase = ServicesStart.Start(World, new CoralClash.Sdks.Firebase.FirebaseOptions { Log = Log, WallClock = settings.WallClock,
-            Preferences = Preferences, DataFolder = settings.DataDir, RemoteConfigFile = settings.RemoteConfigFile, InMemory = settings.Bot });
+            Preferences = Preferences, DataFolder = settings.DataDir, RemoteConfigFile = settings.RemoteConfigFile,
+            InMemory = settings.Bot && !settings.DataDirGiven });
 
         FishTrees.Install(World);
         GameScenes.RegisterAll(World, GameHud.Builder, settings.Bot, HighScoreView.Builder);
@@ -236,6 +238,7 @@ public sealed class GameApp : IDisposable
         Stats.Set(LoggedErrorsName, _logged.Errors);
         Stats.Set(CrashReportsName, _logged.ErrorsIn(CrashReports.Category));
         if (IsAppRun) FillAppFigures();
+        World.Services.Find<TamoToolKit.AdRequestCounts>()?.Publish();
         Stats.FillSummary(summary);
         ServicesStart.NumberFetchTime(summary);
         if (IsAppRun && World.Services.Find<SceneTrail>() is { } trail)
