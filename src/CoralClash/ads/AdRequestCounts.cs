@@ -31,6 +31,7 @@ public sealed class AdRequestCounts
         _stats.Add(AnsweredName, 0);
         _stats.Add(UnansweredName, 0);
         _stats.Add(DeniedName, 0);
+        _stats.Add(Advertisements.ToastsShownName, 0);
     }
 
     /// <summary>The world's counts, made on first use.</summary>
