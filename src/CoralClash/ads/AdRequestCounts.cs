@@ -7,7 +7,7 @@ namespace TamoToolKit;
 /// <summary>
 /// The run's ad requests for the summary: <c>adRequests</c> per full-screen format, <c>adAnswered</c>,
 /// <c>adUnanswered</c> (requests still waiting at the end while no ad is on screen) and <c>rewardedDenied</c>
-/// (rewarded ads shown and closed without the reward).
+/// (accepted rewarded requests answered without the reward: closed early or failed to show).
 /// </summary>
 public sealed class AdRequestCounts
 {
@@ -71,7 +71,7 @@ public sealed class AdRequestCounts
         };
     }
 
-    /// <summary>A rewarded ad was shown and closed before its reward.</summary>
+    /// <summary>An accepted rewarded request was answered without the reward.</summary>
     public void Denied() => _stats.Add(DeniedName);
 
     /// <summary>Writes the waiting requests, less the one whose ad is on screen, as <see cref="UnansweredName"/>.</summary>
