@@ -115,6 +115,7 @@ public partial class MainController : BaseController, IMatchApp
     {
         Log.Debug(Category, "hide screens, popups and banner");
         Popup?.HideAll();
+        _adsController?.HideBanner();
     }
 
     /// <summary>Shows the popup that presents a newly won small fish.</summary>
