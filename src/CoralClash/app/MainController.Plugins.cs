@@ -57,6 +57,7 @@ public partial class MainController
         Advertisements.RegisterAdapter(SupportedAdvertisers.AppLovin, new CustomAppLovin(network));
         Advertisements.RegisterAdapter(SupportedAdvertisers.Admob, new CustomAdmob());
         GameSession.Current.Set<IAdAppShell>(new AdShell(this));
+        GameSession.Current.Set<IAdAnalytics>(new AdAnalyticsRelay());
         if (TamoFirebase.RemoteConfig is { } remote) GameSession.Current.Set<IAdRemoteConfig>(new RemoteAdValues(remote));
         AdRunCounts.Install(World, network);
         _adsController = new OskMobileAdImplement();
