@@ -79,6 +79,7 @@ public sealed class GameApp : IDisposable
         FishTrees.Install(World);
         GameScenes.RegisterAll(World, GameHud.Builder, settings.Bot, HighScoreView.Builder);
         if (settings.Lab) MatchLab.Install(World);
+        if (settings.Scene == AdLabScene.Name) World.Services.Set<IAdLabActionsFactory>(new TamoToolKit.AdLabBridge());
         if (settings.Page is { } page) World.Services.Set(new GalleryOpening(page - 1));
         AppScenes.Register(World, new AppLaunch { Seed = settings.Seed, AdFill = settings.AdFill, Headless = settings.Headless, Bot = settings.Bot });
     }
