@@ -67,8 +67,8 @@ internal static class WindowedRun
         // A picture timed by a screen is taken a while after it first shows; a screen that never shows ends the run.
         var cue = options.ShotScreen is { } shotScreen ? new ShotCue(world, shotScreen, options.ShotAfter ?? LaunchOptions.DefaultShotAfter)
         {
-            // The end-of-match screen follows a whole match.
-            GiveUpAfter = 240f,
+            // The end-of-match screen follows a whole match; an ad view may only come after several.
+            GiveUpAfter = Array.IndexOf(ShotCue.AdViewNames, shotScreen) >= 0 ? 900f : 240f,
         } : null;
         using var signals = new QuitSignals();
         long? replayFrames = app.Settings.Replay?.Frames;

@@ -127,6 +127,12 @@ public sealed partial class SimulatedAdNetwork : IWorldSystem
     /// <summary>Whether every request and answer is logged.</summary>
     public bool VerboseLogging { get; private set; }
 
+    /// <summary>Whether the creative debugger was switched on (the desktop has no creative to inspect; kept for the lab).</summary>
+    public bool CreativeDebuggerEnabled { get; private set; }
+
+    /// <summary>Switches the creative debugger.</summary>
+    public void SetCreativeDebuggerEnabled(bool enabled) => CreativeDebuggerEnabled = enabled;
+
     /// <summary>The devices registered as test devices.</summary>
     public IReadOnlyList<string> TestDeviceIds { get; private set; } = Array.Empty<string>();
 

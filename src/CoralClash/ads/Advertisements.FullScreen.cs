@@ -5,6 +5,9 @@ namespace TamoToolKit;
 
 public sealed partial class Advertisements
 {
+    /// <summary>The summary's count of "not ready" toasts.</summary>
+    public const string ToastsShownName = "toastsShown";
+
     /// <summary>Shows the first ready app-open ad after the delay (no callback); the placement is stored whenever the switches pass.</summary>
     public void ShowAppOpenAd(string position)
     {
@@ -126,10 +129,11 @@ public sealed partial class Advertisements
     /// <summary>The toast, on real time so it also shows while the game is paused, then the answer false.</summary>
     private void NotReady(Action<bool>? complete) => StartCoroutine(NotReadyRoutine(complete));
 
-    private static IEnumerator NotReadyRoutine(Action<bool>? complete)
+    private IEnumerator NotReadyRoutine(Action<bool>? complete)
     {
         yield return new WaitForSecondsRealtime(0.02f);
         TamoCommon.UI.ShowToast(NotReadyToast);
+        Shoal.Diagnostics.RunStats.Of(World).Add(ToastsShownName);
         complete?.Invoke(false);
     }
 

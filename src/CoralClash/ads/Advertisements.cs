@@ -96,6 +96,20 @@ public sealed partial class Advertisements : Behaviour
         }
     }
 
+    /// <summary>
+    /// The core of the current session when it already exists (never creating one): a match without the app has no
+    /// core, so it sees no ad.
+    /// </summary>
+    public static Advertisements? Current
+    {
+        get
+        {
+            var host = Host;
+            if (host.Instance == null || host.Go == null || host.Go.IsDestroyed || host.Go.IsDestroyPending) return null;
+            return host.Instance;
+        }
+    }
+
     /// <summary>Initialisation has started (consent changes then reach the adapters).</summary>
     public static bool initialized
     {

@@ -68,7 +68,13 @@ public static class AppScenes
         var panel = canvas.Image("fadePanel", null, Color.FromHex("#0A2342"), raycastTarget: true).Anchor(AnchorPreset.StretchAll).Group(0f);
         fade.fadePanel = panel.Get<CanvasGroup>();
         panel.Active(false);
-        fade.backgroundAds = canvas.Image("backgroundAds", null, Color.FromHex("#061628"), raycastTarget: true).Anchor(AnchorPreset.StretchAll).Active(false).GameObject;
+        // The cover behind full-screen ads sits between the popups (20) and the ad views (24, 25): it hides the game
+        // during the loading hold and between chained ads, and never covers an ad or its close button.
+        var cover = ui.Canvas("FadeAdsCover", sortingOrder: 23);
+        world.DontDestroyOnLoad(cover.GameObject);
+        var background = cover.Image("backgroundAds", null, Color.FromHex("#061628"), raycastTarget: true).Anchor(AnchorPreset.StretchAll);
+        background.Image("AdIcon", "icon/video").Anchor(AnchorPreset.Center).Size(180f, 180f);
+        fade.backgroundAds = background.Active(false).GameObject;
         fade.nativeInter = canvas.Empty("nativeInter").Anchor(AnchorPreset.StretchAll).Active(false).GameObject;
     }
 

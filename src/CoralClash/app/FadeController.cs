@@ -68,8 +68,23 @@ public sealed class FadeController : Behaviour
         nativeInter?.SetActive(true);
     }
 
-    /// <summary>Hides the native interstitial slot.</summary>
-    public void HideNativeInter() => nativeInter?.SetActive(false);
+    /// <summary>Opens the native interstitial slot; <paramref name="closed"/> runs once when <see cref="HideNativeInter"/> closes it.</summary>
+    public void ShowNativeInter(Action closed, bool showLoading)
+    {
+        _nativeClosed = closed ?? throw new ArgumentNullException(nameof(closed));
+        nativeInter?.SetActive(true);
+    }
+
+    /// <summary>Hides the native interstitial slot and runs its stored close action once.</summary>
+    public void HideNativeInter()
+    {
+        nativeInter?.SetActive(false);
+        var closed = _nativeClosed;
+        _nativeClosed = null;
+        closed?.Invoke();
+    }
+
+    private Action? _nativeClosed;
 
     private sealed class Holder
     {

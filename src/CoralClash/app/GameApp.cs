@@ -76,15 +76,18 @@ public sealed class GameApp : IDisposable
         _ = DataManager.Instance;
         ApplyReviewChoices(settings);
         GameRecordSaver.CreateObject(World);
-        // The app services answer on later frames; a bot's run keeps their records in memory, as it keeps its save.
+        // The app services answer on later frames; a bot's run keeps their records in memory, as it keeps its save,
+        // unless it was given a data folder to play in.
         Firebase = ServicesStart.Start(World, new CoralClash.Sdks.Firebase.FirebaseOptions { Log = Log, WallClock = settings.WallClock,
-            Preferences = Preferences, DataFolder = settings.DataDir, RemoteConfigFile = settings.RemoteConfigFile, InMemory = settings.Bot });
+            Preferences = Preferences, DataFolder = settings.DataDir, RemoteConfigFile = settings.RemoteConfigFile,
+            InMemory = settings.Bot && !settings.DataDirGiven });
 
         FishTrees.Install(World);
         GameScenes.RegisterAll(World, GameHud.Builder, settings.Bot, HighScoreView.Builder);
         if (settings.Lab) MatchLab.Install(World);
         if (settings.Replay is { } replay) ReplayPlayer.Install(World, replay);
         else if (settings.RecordTo is { Count: > 0 } recordTo) ReplayRecorder.Install(World, NewReplay(settings), recordTo);
+        if (settings.Scene == AdLabScene.Name) World.Services.Set<IAdLabActionsFactory>(new TamoToolKit.AdLabBridge());
         if (settings.Page is { } page) World.Services.Set(new GalleryOpening(page - 1));
         AppScenes.Register(World, new AppLaunch { Seed = settings.Seed, AdFill = settings.AdFill, Headless = settings.Headless, Bot = settings.Bot });
     }
@@ -272,6 +275,7 @@ public sealed class GameApp : IDisposable
         Stats.Set(LoggedErrorsName, _logged.Errors);
         Stats.Set(CrashReportsName, _logged.ErrorsIn(CrashReports.Category));
         if (IsAppRun) FillAppFigures();
+        World.Services.Find<TamoToolKit.AdRequestCounts>()?.Publish();
         Stats.FillSummary(summary);
         ServicesStart.NumberFetchTime(summary);
         World.Services.Find<ReplayPlayer>()?.Fill(summary);

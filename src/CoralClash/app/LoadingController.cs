@@ -127,7 +127,7 @@ public sealed class LoadingController : BaseController
             {
                 _callLoadNextScene = false;
                 bool appOpen = MainController?.AoaRateIvailable ?? false;
-                if (InterimAds.allowShowAds && InterimAds.CanAskStartupAd(appOpen)) StartCoroutine(AdWait(appOpen));
+                if (Advertisements.Current is { allowShowAds: true, NetworksStarted: true } core && core.allAdvertisers.Count > 0) StartCoroutine(AdWait(appOpen));
                 else ActionLoadDone("direct");
             }
             yield return null;
@@ -139,7 +139,7 @@ public sealed class LoadingController : BaseController
     {
         float waited = 0f;
         var colour = loadingText?.Color ?? default;
-        while (waited < AdWaitSeconds && !InterimAds.IsStartupAdReady(appOpen))
+        while (waited < AdWaitSeconds && !IsStartupAdReady(appOpen))
         {
             // The bar stays full and the waiting text pulses, so the wait does not look like a hang.
             if (sliderBar != null) sliderBar.Value = 1f;
@@ -155,31 +155,51 @@ public sealed class LoadingController : BaseController
         ShowStartupAd(appOpen);
     }
 
-    /// <summary>The start-up ad and its fallbacks: app-open, else the loading interstitial, then a native interstitial or the bridge's app-open ad.</summary>
+    /// <summary>The advertiser the loading interstitial is asked from: the mediation network alone, or the second network first.</summary>
+    public static SupportedAdvertisers LoadingAdvertiser(bool useOnlyMaxSdk) => useOnlyMaxSdk ? SupportedAdvertisers.AppLovin : SupportedAdvertisers.Admob;
+
+    private static bool IsStartupAdReady(bool appOpen)
+    {
+        var core = Advertisements.Current;
+        if (core == null) return false;
+        return appOpen ? core.IsAppOpenAvailable() : core.IsInterstitialAvailable(LoadingAdvertiser(GameConfig.Instance.useOnlyMaxSDK));
+    }
+
+    /// <summary>
+    /// The start-up ad and its fallbacks: app-open, else the loading interstitial, then a native interstitial or the
+    /// bridge's app-open ad. The core's own waits show the ad once it is ready; with none ready after the loading
+    /// screen's wait the fallback runs at once, so the screen never waits out the core's longer start intervals.
+    /// </summary>
     public void ShowStartupAd(bool appOpen)
     {
         var bridge = MainController?.adsController;
+        var core = Advertisements.Current;
+        bool ready = IsStartupAdReady(appOpen);
         if (appOpen)
         {
-            InterimAds.ShowAppOpenWhenLoading(() => ActionLoadDone("appOpen"), () =>
+            void AppOpenFailed()
             {
                 FadeController.instance?.ShowBackGroundAds(false);
                 if (bridge != null) bridge.ShowNativeInterAds(() => ActionLoadDone("nativeInter"), false);
                 else ActionLoadDone("nativeInter");
-            });
+            }
+            if (core != null && ready) core.ShowAppOpenWhenLoading(() => ActionLoadDone("appOpen"), AppOpenFailed);
+            else AppOpenFailed();
             return;
         }
-        var advertiser = InterimAds.LoadingAdvertiser(GameConfig.Instance.useOnlyMaxSDK);
-        InterimAds.ShowInterstitialWhenLoadingWithPlacementAndSupportedAdvertisers(advertiser, () => ActionLoadDone("interstitial"), () =>
+        var advertiser = LoadingAdvertiser(GameConfig.Instance.useOnlyMaxSDK);
+        void InterstitialFailed()
         {
             if (bridge != null && bridge.IsNativeAdReady())
             {
                 FadeController.instance?.ShowBackGroundAds(false);
                 bridge.ShowNativeInterAds(() => ActionLoadDone("nativeInter"), false);
             }
-            else if (bridge != null) bridge.ShowAppOpen("loaing|||start_init_ads", () => ActionLoadDone("appOpenFallback"));
+            else if (bridge != null) bridge.ShowAppOpen(Advertisements.LoadingPlacement, () => ActionLoadDone("appOpenFallback"));
             else ActionLoadDone("appOpenFallback");
-        });
+        }
+        if (core != null && ready) core.ShowInterstitialWhenLoadingWithPlacementAndSupportedAdvertisers(advertiser, () => ActionLoadDone("interstitial"), InterstitialFailed);
+        else InterstitialFailed();
     }
 
     /// <summary>Ends the loading screen once: the next scene may activate, the loading-end event, the ads' manual loading.</summary>
@@ -193,8 +213,11 @@ public sealed class LoadingController : BaseController
         Shoal.Diagnostics.RunStats.Of(World).SetText(LoadingExitName, exit);
         if (asyncLoad != null) asyncLoad.AllowSceneActivation = true;
         TamoAnalytics.LogEvent("loading_end");
-        InterimAds.LoadAdsManual();
-        InterimAds.allowShowAppOpenWhenAppPause = true;
+        if (Advertisements.Current is { } core)
+        {
+            core.LoadAdsManual();
+            core.allowShowAppOpenWhenAppPause = true;
+        }
     }
 
     private sealed class Holder

@@ -53,10 +53,14 @@ public partial class MainController
         // Headless nobody can press the ad's close button, and a bot plays no ad: a scripted viewer closes them as a player would.
         if ((Launch.Headless || Launch.Bot) && network.Viewer == null)
             network.Viewer = new ScriptedAdViewer(options.WatchChance(network.Settings), network.Seed);
-        if (!network.IsInitialized) network.Initialize();
-        _adsController = new OskMobileAdImplement(network);
-        InterimAds.Use(_adsController);
+        // The adapters start the network themselves, with the app key of the ad settings.
+        Advertisements.RegisterAdapter(SupportedAdvertisers.AppLovin, new CustomAppLovin(network));
+        Advertisements.RegisterAdapter(SupportedAdvertisers.Admob, new CustomAdmob());
+        GameSession.Current.Set<IAdAppShell>(new AdShell(this));
+        GameSession.Current.Set<IAdAnalytics>(new AdAnalyticsRelay());
+        if (TamoFirebase.RemoteConfig is { } remote) GameSession.Current.Set<IAdRemoteConfig>(new RemoteAdValues(remote));
         AdRunCounts.Install(World, network);
+        _adsController = new OskMobileAdImplement();
 
         var loading = TamoCommon.UI.PopupLoading;
         if (FadeController.instance is { } fade)
@@ -82,5 +86,17 @@ public partial class MainController
     {
         if (IngameDebugLog != null) IngameDebugLog.SetActive(!TamoCommonConst.DisableAllDebugMode && !TamoCommonConst.DisableInGameDebug);
         fpsDisplay?.UpdateVisible();
+    }
+
+    /// <summary>What the ad core asks of the app: its app-open draw and the notification permission.</summary>
+    private sealed class AdShell : IAdAppShell
+    {
+        private readonly MainController _main;
+
+        public AdShell(MainController main) => _main = main;
+
+        public bool AoaRateIvailable => _main.AoaRateIvailable;
+
+        public void RequestNotificationPermissionsAndroid13() => TamoFirebase.Instance?.RequestNotificationPermissionsAndroid13();
     }
 }

@@ -102,7 +102,6 @@ public partial class MainController : BaseController, IMatchApp
     {
         if (!RunsStartUp) return;
         _adsController?.Dispose();
-        InterimAds.Use(null);
     }
 
     private T? GetComponentInChildrenOf<T>() where T : class
@@ -116,6 +115,7 @@ public partial class MainController : BaseController, IMatchApp
     {
         Log.Debug(Category, "hide screens, popups and banner");
         Popup?.HideAll();
+        _adsController?.HideBanner();
     }
 
     /// <summary>Shows the popup that presents a newly won small fish.</summary>
@@ -163,26 +163,24 @@ public partial class MainController : BaseController, IMatchApp
     public const string NoVideoToast = "Video is not ready yet";
 
     /// <summary>
-    /// Shows a rewarded ad through the ad bridge (without one, through the interim seam), which answers once; with none
-    /// ready it shows the "not ready" toast and calls <paramref name="failed"/> at once, so a caller always hears back.
+    /// Shows a rewarded ad through the ad bridge, which answers once; without the bridge (a match without the app's
+    /// ads) it shows the "not ready" toast and calls <paramref name="failed"/> at once, so a caller always hears back.
     /// </summary>
     public virtual void ShowRewardedVideo(string placement, Action completed, Action failed)
     {
         if (_adsController != null)
         {
-            // The bridge shows the toast and fails at once itself when nothing is ready.
+            // The bridge shows the toast and fails itself when nothing is ready.
             _adsController.ShowRewardedVideoV2(placement, completed, failed);
             return;
         }
-        if (!TamoToolKit.InterimAds.IsRewardVideoAvailable())
-        {
-            Log.Debug(Category, "no rewarded ad for \"" + placement + "\"");
-            TamoToolKit.TamoCommon.UI.ShowToast(NoVideoToast);
-            failed();
-            return;
-        }
-        TamoToolKit.InterimAds.ShowRewardedVideo(placement, completed, failed);
+        Log.Debug(Category, "no rewarded ad for \"" + placement + "\"");
+        TamoToolKit.TamoCommon.UI.ShowToast(NoVideoToast);
+        failed();
     }
+
+    /// <summary>Uses <paramref name="bridge"/> as the ad bridge (a test's, over its own core).</summary>
+    internal void UseAdsController(OskMobileAdImplement? bridge) => _adsController = bridge;
 
     /// <summary>
     /// The match is over: the screens' root shows the end screen (without one, the level only counts as completed).

@@ -12,7 +12,7 @@ public sealed class SceneHome : BaseController
     protected override void Start()
     {
         UIGameController.Create(World, withEndScreen: false);
-        InterimAds.ShowBanner();
+        MainController?.adsController?.ShowBanner();
         Home = HomeLayout.Build(World);
     }
 }

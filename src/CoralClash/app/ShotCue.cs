@@ -68,9 +68,32 @@ public sealed class ShotCue
         return now - _shownAt.Value >= AfterSeconds;
     }
 
+    /// <summary>
+    /// The ad views a picture can wait for, beside scenes, screens and popups: the simulated network's placeholder
+    /// ads, the rewarded one once its reward is earned, the toolkit's loading popup and the cover behind ads.
+    /// </summary>
+    public static readonly string[] AdViewNames = { "InterstitialAd", "RewardedAd", "RewardEarned", "AppOpenAd", "PopupLoading", "AdCover" };
+
+    private bool IsAdViewShowing()
+    {
+        if (Name == "PopupLoading") return TamoToolKit.TamoCommon.UI.PopupLoading.IsShowing;
+        if (Name == "AdCover") return FadeController.instance?.backgroundAds is { ActiveInHierarchy: true };
+        if (CoralClash.Sdks.MaxSdk.SimulatedAdNetwork.Find(_world) is not { } network || !network.Placeholder.IsShowing) return false;
+        var ad = network.Placeholder;
+        return Name switch
+        {
+            "InterstitialAd" => ad.Format == CoralClash.Sdks.MaxSdk.AdFormat.Interstitial,
+            "RewardedAd" => ad.Format == CoralClash.Sdks.MaxSdk.AdFormat.Rewarded,
+            "RewardEarned" => ad.Format == CoralClash.Sdks.MaxSdk.AdFormat.Rewarded && ad.RewardEarned,
+            "AppOpenAd" => ad.Format == CoralClash.Sdks.MaxSdk.AdFormat.AppOpen,
+            _ => false,
+        };
+    }
+
     private bool IsShowing()
     {
         if (string.Equals(_world.ActiveScene.Name, Name, StringComparison.Ordinal)) return true;
+        if (Array.IndexOf(AdViewNames, Name) >= 0) return IsAdViewShowing();
         if (_world.GetSystem<EventSystem>() is not { } events) return false;
         var layers = events.Navigator.Layers;
         for (int i = 0; i < layers.Count; i++)

@@ -54,7 +54,7 @@ public sealed partial class MatchSpawner
 
     private IEnumerator WaitForRewardedAd()
     {
-        while (!InterimAds.IsRewardVideoAvailable()) yield return null;
+        while (!(Advertisements.Current?.IsRewardVideoAvailable() ?? false)) yield return null;
         SetAdElementsShown(true);
         _adElementWait = null;
         StartShieldLoop();

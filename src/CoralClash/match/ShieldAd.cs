@@ -24,11 +24,13 @@ public sealed class ShieldAd : Collectable
     public override void Touch(Fish fish)
     {
         // A second touch while the ad is up (another step before the freeze takes hold) must not ask twice.
-        if (_asking || fish.isAI || !InterimAds.IsRewardVideoAvailable()) return;
+        if (_asking || fish.isAI || !(Advertisements.Current?.IsRewardVideoAvailable() ?? false)) return;
+        var app = World.FindObjectOfType<IMatchApp>();
+        if (app == null) return;
         _asking = true;
         GameController.Instance?.DeActiveAdsElement();
         TimeScaleHolds.Of(World).Hold(this);
-        InterimAds.ShowRewardedVideo(Placement, () =>
+        app.ShowRewardedVideo(Placement, () =>
         {
             if (!fish.IsDestroyed) fish.EnableShield(GameConfig.Instance.shieldBoostDuration, true);
             UsedUp();

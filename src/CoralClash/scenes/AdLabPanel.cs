@@ -16,7 +16,8 @@ public sealed class AdLabPanel
         "BannerShow", "BannerHide", "MrecShow", "MrecHide",
     };
 
-    private static readonly string[] Units =
+    /// <summary>The lab's own units, watched when the buttons drive the network directly.</summary>
+    public static readonly string[] LabUnits =
     {
         AdLabScene.InterstitialAdUnit, AdLabScene.RewardedAdUnit, AdLabScene.AppOpenAdUnit, AdLabScene.BannerAdUnit, AdLabScene.MrecAdUnit,
     };
@@ -24,14 +25,20 @@ public sealed class AdLabPanel
     private static readonly string[] RowNames = { "Interstitial", "Rewarded", "App-open", "Banner", "Rectangle" };
 
     private readonly SimulatedAdNetwork _network;
-    private readonly Text[] _rows = new Text[Units.Length];
-    private readonly (AdUnitState, bool, string, double)[] _shown = new (AdUnitState, bool, string, double)[Units.Length];
+    private readonly IReadOnlyList<string> _units;
+    private readonly Text[] _rows = new Text[LabUnits.Length];
+    private readonly (AdUnitState, bool, string, double)[] _shown = new (AdUnitState, bool, string, double)[LabUnits.Length];
 
-    private AdLabPanel(UiNode canvas, SimulatedAdNetwork network)
+    private AdLabPanel(UiNode canvas, SimulatedAdNetwork network, IAdLabActions? lab)
     {
         _network = network;
-        var panel = canvas.Panel("AdLabPanel", null, Color.FromHex("#061A30").WithAlpha(0.92f)).Anchor(AnchorPreset.TopLeft).Pos(20f, 20f).Size(1180f, 800f);
-        Action[] actions =
+        _units = lab?.Units ?? LabUnits;
+        // Over the game's ad chain the rectangle stands where the game places it, left of the middle: the buttons
+        // then stand in one narrow column at the left edge and the rows right of it, so it never covers a button.
+        bool narrow = lab != null;
+        var panel = canvas.Panel("AdLabPanel", null, Color.FromHex("#061A30").WithAlpha(0.92f)).Anchor(AnchorPreset.TopLeft).Pos(20f, 20f)
+            .Size(narrow ? 1480f : 1180f, narrow ? 900f : 800f);
+        IReadOnlyList<Action> actions = lab?.Actions ?? new Action[]
         {
             () => network.LoadInterstitial(AdLabScene.InterstitialAdUnit),
             () => network.ShowInterstitial(AdLabScene.InterstitialAdUnit, AdLabScene.InterstitialPlacement),
@@ -54,14 +61,14 @@ public sealed class AdLabPanel
         };
         for (int i = 0; i < ButtonNames.Length; i++)
         {
-            float x = 20f + (i % 2) * 290f, y = 20f + (i / 2) * 86f;
+            float x = narrow ? 10f : 20f + (i % 2) * 290f, y = narrow ? 10f + i * 86f : 20f + (i / 2) * 86f;
             panel.Button(ButtonNames[i], Label(ButtonNames[i]), actions[i], i % 2 == 0 ? ButtonStyle.Secondary : ButtonStyle.Primary)
-                .Anchor(AnchorPreset.TopLeft).Pos(x, y).Size(270f, 74f);
+                .Anchor(AnchorPreset.TopLeft).Pos(x, y).Size(narrow ? 220f : 270f, 74f);
         }
-        for (int i = 0; i < Units.Length; i++)
+        for (int i = 0; i < _units.Count; i++)
         {
             _rows[i] = panel.Label("Row" + i.ToString(CultureInfo.InvariantCulture), "", 30f, UiAlignment.MiddleLeft)
-                .Anchor(AnchorPreset.TopLeft).Pos(620f, 30f + i * 86f).Size(540f, 70f).Get<Text>();
+                .Anchor(AnchorPreset.TopLeft).Pos(narrow ? 920f : 620f, 30f + i * 86f).Size(540f, 70f).Get<Text>();
             _shown[i] = (AdUnitState.Empty, false, "-", -1);
         }
         Refresh();
@@ -70,15 +77,15 @@ public sealed class AdLabPanel
     /// <summary>The row texts, in the units' order (interstitial, rewarded, app-open, banner, rectangle).</summary>
     public IReadOnlyList<Text> Rows => _rows;
 
-    internal static AdLabPanel Build(World world, Transform parent, SimulatedAdNetwork network) =>
-        new(new UiBuilder(world).Canvas("AdLabCanvas", 20, parent: parent), network);
+    internal static AdLabPanel Build(World world, Transform parent, SimulatedAdNetwork network, IAdLabActions? lab = null) =>
+        new(new UiBuilder(world).Canvas("AdLabCanvas", 20, parent: parent), network, lab);
 
     /// <summary>Updates the rows whose unit changed.</summary>
     public void Refresh()
     {
-        for (int i = 0; i < Units.Length; i++)
+        for (int i = 0; i < _units.Count; i++)
         {
-            var row = _network.UnitRow(Units[i]);
+            var row = _network.UnitRow(_units[i]);
             if (row == _shown[i]) continue;
             _shown[i] = row;
             string state = row.OnScreen ? "showing" : row.State switch

@@ -35,7 +35,8 @@ public static class AdLabScene
             UiShowcase.Build(w);
             var lab = w.CreateObject("AdLab");
             var network = NetworkOf(w);
-            var panel = AdLabPanel.Build(w, lab.Transform, network);
+            var actions = w.Services.Find<IAdLabActionsFactory>()?.Create(w, network);
+            var panel = AdLabPanel.Build(w, lab.Transform, network, actions);
             lab.AddComponent(new AdLabScript { Network = network, Panel = panel });
         });
 

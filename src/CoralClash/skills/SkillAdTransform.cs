@@ -42,7 +42,7 @@ public class SkillAdTransform : Skill
         }
         var world = owner.World;
         var main = world.FindObjectOfType<IMatchApp>();
-        if (main == null || !InterimAds.IsRewardVideoAvailable())
+        if (main == null || !(Advertisements.Current?.IsRewardVideoAvailable() ?? false))
         {
             ReturnFx();
             return;

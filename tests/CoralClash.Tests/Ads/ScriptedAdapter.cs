@@ -36,6 +36,9 @@ internal sealed class ScriptedAdapter : ICustomAds
     private Action<string>? _interstitialText;
     private Action<bool>? _reward, _banner;
 
+    /// <summary>A rewarded video is on screen, its answer not yet given.</summary>
+    public bool RewardPending => _reward != null;
+
     public int Count(string call) => Calls.Count(c => c == call);
 
     /// <summary>Ends the full-screen ad on screen: the closed callback, the reward answer <paramref name="earned"/>.</summary>

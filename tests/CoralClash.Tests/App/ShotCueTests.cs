@@ -8,6 +8,14 @@ namespace CoralClash.Tests.App;
 /// <summary>When a review picture timed by a screen is due: a while after the scene, screen or popup first shows.</summary>
 public class ShotCueTests
 {
+    /// <summary>Opens a game session on the world for the test's length (the toolkit's views live in it).</summary>
+    private sealed class SessionScope : IDisposable
+    {
+        public SessionScope(World world) => GameSession.Open(world);
+
+        public void Dispose() => GameSession.Reset();
+    }
+
     private readonly MemoryLogger _log = new();
     private readonly World _world;
 
@@ -25,12 +33,36 @@ public class ShotCueTests
         return null;
     }
 
+    private void RunFor(float seconds)
+    {
+        for (int i = 0, n = (int)(seconds * 60f); i < n; i++) _world.Step(1f / 60f);
+    }
+
     private GameObject Popup(string name, bool active)
     {
         var obj = _world.CreateObject(name);
         obj.AddComponent<UiLayer>().Kind = UiLayerKind.Popup;
         obj.SetActive(active);
         return obj;
+    }
+
+    [Theory]
+    [InlineData("RewardedAd", true, false, true)]
+    [InlineData("RewardEarned", true, false, false)]
+    [InlineData("RewardEarned", true, true, true)]
+    [InlineData("InterstitialAd", true, false, false)]
+    [InlineData("RewardedAd", false, false, false)]
+    public void A_placeholder_ad_is_pictured_while_it_is_on_screen(string name, bool showing, bool earned, bool due)
+    {
+        using var session = new SessionScope(_world);
+        var network = CoralClash.Sdks.MaxSdk.SimulatedAdNetwork.Install(_world, CoralClash.Tests.Ads.AppLovinRig.Settings, 3);
+        network.Initialize("key");
+        network.LoadRewardedAd("r");
+        RunFor(1.5f);
+        if (showing) network.ShowRewardedAd("r", "Revive");
+        RunFor(earned ? network.Settings.RewardedSeconds + 0.5f : 0.1f);
+        var cue = new ShotCue(_world, name, 0f);
+        Assert.Equal(due, cue.IsDue());
     }
 
     [Theory]

@@ -16,7 +16,8 @@ public class AttractBackdropTests
         using var run = HomeRun.Start(prepare: () => GameSession.Current.World!.Services.Set(view));
         var world = run.App.World;
         int played = HomeRun.Save.gamePlayed;
-        var analytics = run.Summary()["eventsLogged"];
+        var levelStarts = run.Summary()["levelStarts"];
+        var levelEnds = run.Summary()["levelEnds"];
         HomeRun.RunReal(run, 3f);
 
         var backdrop = world.FindObjectOfType<AttractBackdrop>();
@@ -37,7 +38,9 @@ public class AttractBackdropTests
         Assert.True(playing);
         // The player's record and analytics are the home screen's alone.
         Assert.Equal(played, HomeRun.Save.gamePlayed);
-        Assert.Equal(analytics, run.Summary()["eventsLogged"]);
+        // (The home screen's own ad events go on reaching analytics; the match's levels never do.)
+        Assert.Equal(levelStarts, run.Summary()["levelStarts"]);
+        Assert.Equal(levelEnds, run.Summary()["levelEnds"]);
         // The still water is cleared so the match shows, under a darker dim.
         var canvas = HomeRun.Home(run).GameObject;
         Assert.Equal(AttractBackdrop.DimAlpha, canvas.Transform.Find("Dim")!.GameObject.GetComponent<Shoal.UI.Image>()!.Color.A, 3);

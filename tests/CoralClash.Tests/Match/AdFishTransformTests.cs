@@ -15,9 +15,9 @@ public sealed class AdFishTransformTests
     public void The_match_stops_while_the_ad_shows_and_runs_again_however_the_wait_ends(string end)
     {
         using var h = new MatchHarness(c => c.defaultRoundTime = 9999);
-        var ads = new ScriptedRewardedVideos { Available = true };
-        InterimAds.Use(ads);
-        var game = h.StartMatch(new MainController());
+        var main = new MainController();
+        var ads = new ScriptedRewardedVideos { Available = true }.Install(main);
+        var game = h.StartMatch(main);
         var adFish = game.SpawnFishAd(0);
         h.Step();
 

@@ -64,4 +64,23 @@ public class AdLabSceneTests : ToolkitState
         Assert.Empty(shown);
         Assert.True(SimulatedAdNetwork.Of(emptyWorld).Counts.LoadFailures > 0);
     }
+
+    [Fact]
+    public void In_the_program_the_lab_presses_through_the_game_s_ad_bridge_and_every_request_is_answered()
+    {
+        using var run = new CoralClash.Tests.Support.AppRun(AdLabScene.Name);
+        run.Host.RunFor(65f);
+        // Ends between two requests, as a run's end would be read: nothing asked and unanswered.
+        var counts = TamoToolKit.AdRequestCounts.Of(run.App.World);
+        for (int i = 0; i < 60 * 30 && counts.Waiting > 0; i++) run.Host.RunFrames(1);
+        var summary = run.Summary();
+        var requests = (IDictionary<string, int>)summary[TamoToolKit.AdRequestCounts.RequestsName];
+        Assert.All(new[] { "interstitial", "rewarded", "appOpen" }, f => Assert.True(requests[f] >= 3, f + " " + requests[f]));
+        int asked = requests.Values.Sum();
+        var shown = (IDictionary<string, int>)summary["adsShown"];
+        Assert.All(new[] { "interstitial", "rewarded", "appOpen", "banner", "mrec" }, f => Assert.True(shown[f] >= 1, f));
+        Assert.Equal(asked, summary[TamoToolKit.AdRequestCounts.AnsweredName]);
+        Assert.Equal(0, summary[TamoToolKit.AdRequestCounts.UnansweredName]);
+        Assert.Equal(0, summary["errors"]);
+    }
 }

@@ -65,7 +65,7 @@ public sealed class TransformationTests
     public void Without_the_app_no_ad_is_ready_and_the_ad_fish_s_effect_goes_back_at_its_death()
     {
         using var h = new MatchHarness(c => c.defaultRoundTime = 9999);
-        InterimAds.Use(new ScriptedRewardedVideos { Available = true });
+        new ScriptedRewardedVideos { Available = true }.Install();
         var game = h.StartMatch();
         var adFish = game.SpawnFishAd(0);
         h.Step();
@@ -84,9 +84,9 @@ public sealed class TransformationTests
     public void A_reward_that_comes_when_the_player_is_dead_only_lets_the_game_run_again_and_returns_the_effect()
     {
         using var h = new MatchHarness(c => c.defaultRoundTime = 9999);
-        var ads = new ScriptedRewardedVideos { Available = true };
-        InterimAds.Use(ads);
-        var game = h.StartMatch(new MainController());
+        var main = new MainController();
+        var ads = new ScriptedRewardedVideos { Available = true }.Install(main);
+        var game = h.StartMatch(main);
         var player = h.Player;
         var adFish = game.SpawnFishAd(0);
         h.Step();

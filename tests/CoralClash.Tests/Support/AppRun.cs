@@ -17,8 +17,16 @@ internal sealed class AppRun : IDisposable
     private readonly string _root;
 
     public AppRun(string? scene = null, int seed = 1, IReadOnlyDictionary<string, string>? assetOverrides = null, string? remoteConfig = null,
-        bool offline = false, Action<GameApp>? beforeStart = null, bool bot = true, float? adFill = null)
+        bool offline = false, Action<GameApp>? beforeStart = null, bool bot = true, float? adFill = null, bool adNetworks = true)
     {
+        if (!adNetworks)
+        {
+            // No ad network in use: the loading screen asks for no start-up ad and goes on at once.
+            var overrides = assetOverrides != null ? new Dictionary<string, string>(assetOverrides) : new Dictionary<string, string>();
+            string shipped = File.ReadAllText(Path.Combine(GameConfigLoader.DefaultAssetsDirectory, AdSettings.AssetName + ".json"));
+            overrides[AdSettings.AssetName + ".json"] = shipped.Replace("\"useSDK\": true", "\"useSDK\": false", StringComparison.Ordinal);
+            assetOverrides = overrides;
+        }
         _root = Path.Combine(Path.GetTempPath(), "coralclash-app-" + Guid.NewGuid().ToString("N"));
         string? remoteFile = null;
         if (remoteConfig != null)
@@ -52,6 +60,9 @@ internal sealed class AppRun : IDisposable
         beforeStart?.Invoke(App);
         App.Start();
     }
+
+    /// <summary>Seconds from boot to the first match, the loading screen's wait for a start-up ad included.</summary>
+    public const float BootSeconds = 8f;
 
     public GameApp App { get; }
 

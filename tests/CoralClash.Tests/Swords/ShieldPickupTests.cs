@@ -25,9 +25,9 @@ public sealed class ShieldPickupTests
                 c.shieldBoostDuration = 15;
                 c.defaultRoundTime = 9999;
             });
-            Ads = new ScriptedRewardedVideos { Available = adReady };
-            InterimAds.Use(Ads);
-            Game = H.StartMatch();
+            var app = new Controllers.MainController();
+            Ads = new ScriptedRewardedVideos { Available = adReady }.Install(app);
+            Game = H.StartMatch(app);
             for (int i = 0; i < 100 && Game.Shields.Count == 0; i++) H.Step();
             Pickup = Assert.Single(Game.Shields);
             Game.Player!.Pause();

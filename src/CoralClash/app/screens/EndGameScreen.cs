@@ -185,12 +185,13 @@ public static class EndGameScreen
     {
         var node = panel.Button("btnMoreFish", null, style: ButtonStyle.Primary).Anchor(AnchorPreset.TopLeft).Pos(600f, BarY - 22f).Size(190f, 100f);
         node.Image("Video", "icon/video").Anchor(AnchorPreset.MiddleLeft).Pos(14f, -4f).Size(70f, 70f);
+        var ring = node.Image("LoadingRing", "ui/ring").Anchor(AnchorPreset.MiddleLeft).Pos(9f, -4f).Size(80f, 80f).Rect;
         var text = node.Label("moreFishText", "+0", 50f).Insets(84f, 8f, 10f, 16f).Get<Text>();
         text.Overflow = TextOverflow.Shrink;
         text.MinFontSize = 24f;
         var button = node.Get<Button>();
         button.DisabledTint = Color.White;
-        return (node.GameObject.AddComponent(new ButtonAd { button = button, face = node.Get<Image>() }), text);
+        return (node.GameObject.AddComponent(new ButtonAd { button = button, face = node.Get<Image>(), ring = ring }), text);
     }
 
     private static Button RoundButton(UiNode row, string name, string icon, float x) =>

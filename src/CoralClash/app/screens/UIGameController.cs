@@ -89,7 +89,7 @@ public sealed class UIGameController : BaseController
     {
         ArgumentNullException.ThrowIfNull(player);
         GameInfo.IsPlaying = false;
-        InterimAds.ShowBanner();
+        MainController?.adsController?.ShowBanner();
         // The match's own display leaves the screen to the end screen.
         foreach (var canvas in World.FindObjectsOfType<Canvas>())
             if (canvas.Name == GameHud.CanvasName) canvas.GameObject.SetActive(false);
@@ -104,7 +104,7 @@ public sealed class UIGameController : BaseController
     public void ShowUIHome()
     {
         GameInfo.IsPlaying = false;
-        InterimAds.ShowBanner();
+        MainController?.adsController?.ShowBanner();
         // In the home scene its screens are here; from a match the home scene opens on the home screen.
         if (World.FindObjectOfType<HomeController>(includeInactive: true) is { } home)
         {

@@ -28,7 +28,7 @@ public sealed class BootFlowTests
     public void Start_up_goes_boot_loading_tutorial_then_game_on_a_first_play_else_home(
         bool firstPlaying, bool agePopup, bool confirmAge, string expected, bool ageAsked)
     {
-        using var run = new AppRun(AppScenes.Boot, beforeStart: app => Prepare(app, firstPlaying, agePopup, confirmAge));
+        using var run = new AppRun(AppScenes.Boot, beforeStart: app => Prepare(app, firstPlaying, agePopup, confirmAge), adNetworks: false);
         run.Host.RunFor(3f);
 
         var trail = run.App.World.Services.Get<SceneTrail>();
@@ -46,13 +46,13 @@ public sealed class BootFlowTests
     public void A_first_launch_grants_the_shipped_gift_once_and_a_second_boot_makes_no_second_app()
     {
         using var run = new AppRun(AppScenes.Boot);
-        run.Host.RunFor(2f);
+        run.Host.RunFor(AppRun.BootSeconds);
         var user = DataManager.Instance.UserData;
         Assert.Equal(GameConfig.Instance.gemGiftFirstOpen, user.Gem);
         Assert.False(user.IsFirstOpen);
 
         SceneManager.Of(run.App.World).LoadScene(AppScenes.Boot);
-        run.Host.RunFor(2f);
+        run.Host.RunFor(AppRun.BootSeconds);
 
         var world = run.App.World;
         Assert.Single(world.FindObjectsOfType<MainController>(includeInactive: true));

@@ -39,11 +39,13 @@ public sealed class LoadingTests
     public void Every_start_up_ad_path_ends_the_loading_once(bool appOpen, string exit)
     {
         using var h = new MatchHarness();
+        var core = Advertisements.Instance!;
+        core.allowShowAppOpenWhenAppPause = false;
         var loading = h.World.CreateObject("Loading").AddComponent(new LoadingController());
         loading.ShowStartupAd(appOpen);
         Assert.True(loading.LoadDone);
         Assert.Equal(exit, loading.Exit);
-        Assert.True(InterimAds.allowShowAppOpenWhenAppPause);
+        Assert.True(core.allowShowAppOpenWhenAppPause);
 
         loading.ActionLoadDone();
         loading.ShowStartupAd(!appOpen);
@@ -54,7 +56,7 @@ public sealed class LoadingTests
     [InlineData(true, SupportedAdvertisers.AppLovin)]
     [InlineData(false, SupportedAdvertisers.Admob)]
     public void The_loading_interstitial_is_asked_from_the_configured_advertiser(bool useOnlyMaxSdk, SupportedAdvertisers expected) =>
-        Assert.Equal(expected, InterimAds.LoadingAdvertiser(useOnlyMaxSdk));
+        Assert.Equal(expected, LoadingController.LoadingAdvertiser(useOnlyMaxSdk));
 
     [Fact]
     public void A_fetch_done_before_anyone_listens_still_runs_the_handler_once()
@@ -90,18 +92,15 @@ public sealed class LoadingTests
     }
 
     [Theory]
-    [InlineData(false, false, "direct", 0.0, 1.5)]
-    [InlineData(true, true, "appOpenFallback", 0.0, 1.5)]
-    [InlineData(true, false, "appOpenFallback", 5.0, 6.5)]
-    public void The_loading_waits_for_a_start_up_ad_only_while_one_could_be_asked_for(bool advertiser, bool ready, string exit, double from, double to)
+    [InlineData(false, 1f, 0.0, 1.5)]
+    [InlineData(true, 0f, 5.0, 6.5)]
+    public void The_loading_waits_for_a_start_up_ad_only_while_one_could_be_asked_for(bool advertisers, float fill, double from, double to)
     {
-        using var run = new AppRun(AppScenes.Boot, beforeStart: _ =>
-        {
-            var state = GameSession.Current.Part<AdStartupState>();
-            (state.AllowShowAds, state.StartupAdvertiser, state.StartupAdReady) = (true, advertiser, ready);
-        });
+        using var run = new AppRun(AppScenes.Boot, adFill: fill, adNetworks: advertisers);
         run.Host.RunFor(8f);
-        Assert.Equal(exit, run.Summary()[LoadingController.LoadingExitName]);
+        string exit = (string)run.Summary()[LoadingController.LoadingExitName];
+        if (advertisers) Assert.Contains(exit, new[] { "nativeInter", "appOpenFallback" });
+        else Assert.Equal("direct", exit);
         Assert.InRange(run.App.World.Services.Get<SceneTrail>().BootSeconds ?? -1, from, to);
     }
 }

@@ -140,6 +140,9 @@ public sealed class HomeScreenTests
         // The interstitial of the way home was just shown; the next one loads first.
         HomeRun.RunReal(run, 5f);
         GameConfig.Instance.ShowInterWhenClickButton = interstitial;
+        // The core's interval rules would refuse an interstitial this soon after the last one.
+        var core = TamoToolKit.Advertisements.Current!;
+        core.intervalInterstitialFromStart = core.intervalBetweenInterstitial = core.intervalBetweenInterstitialRewarded = core.intervalBetweenInterstitialAppOpen = 0f;
         int before = Convert.ToInt32(run.Summary()["interstitialsShown"]);
         HomeRun.Press(run, "btnPlay");
         run.Host.RunFor(8f);

@@ -13,7 +13,7 @@ public sealed class EndGameFlowTests
     private static AppRun EndFirstMatch()
     {
         var run = new AppRun(AppScenes.Boot);
-        run.Host.RunFor(2f);
+        run.Host.RunFor(AppRun.BootSeconds);
         var game = BaseController.MainController!.Game!;
         game.Victory();
         run.Host.RunFor(2f);
@@ -51,8 +51,8 @@ public sealed class EndGameFlowTests
         var world = run.App.World;
         Assert.True(UiDriver.Of(world).Press("btnHome").Pressed);
         // Home waits for its interstitial, then the home scene opens on the home screen.
-        var end = world.FindObjectOfType<EndGameController>(includeInactive: true)!;
-        for (int i = 0; i < 40 && end.IsShown; i++) run.Host.RunFor(0.5f);
+        var end = world.FindObjectOfType<EndGameController>(includeInactive: true);
+        for (int i = 0; i < 40 && end is { IsDestroyed: false, IsShown: true }; i++) run.Host.RunFor(0.5f);
         run.Host.RunFor(0.5f);
         Assert.Equal(AppScenes.Home, Active(run));
         var rank = world.FindObjectsOfType<Text>().Single(t => t.Name == "rankText");

@@ -44,6 +44,36 @@ public sealed class UIGameControllerTests
         Assert.True(button.Interactable);
     }
 
+    [Theory]
+    [InlineData(true, 1f, true)]
+    [InlineData(true, 0f, false)]
+    [InlineData(false, 1f, false)]
+    public void An_ad_button_shows_its_loading_look_until_a_quarter_second_of_game_time_after_the_answer(bool shown, float timeScale, bool pressableAgain)
+    {
+        var (world, log, _) = Root();
+        var node = new UiBuilder(world).Canvas("C").Button("btn", "Ad");
+        var ring = node.Image("LoadingRing", "ui/ring").Rect;
+        var animator = node.GameObject.AddComponent(new Shoal.Animation.Animator { Controller = new Shoal.Animation.AnimatorController("AdButton").AddBool(ButtonAd.LoadingParameter) });
+        var ad = node.GameObject.AddComponent(new ButtonAd { button = node.Get<Button>(), animator = animator, ring = ring });
+        world.Step(0.02f);
+
+        ad.SetLoading();
+        Assert.True(animator.GetBool(ButtonAd.LoadingParameter));
+        Assert.True(ring.GameObject.ActiveSelf);
+        Assert.False(ad.button.Interactable);
+        Assert.Contains(log.Entries, e => e.Message == "Set Loading: False True");
+        var before = ring.GameObject.Transform.LocalRotation;
+        world.Step(0.1f);
+        Assert.NotEqual(before, ring.GameObject.Transform.LocalRotation);
+
+        if (!shown) node.GameObject.SetActive(false);
+        world.Time.TimeScale = timeScale;
+        ad.SetLoadDone();
+        for (int i = 0; i < 20; i++) world.Step(0.02f);
+        Assert.Equal(pressableAgain, ad.button.Interactable && !ad.IsLoading);
+        Assert.Equal(!pressableAgain, animator.GetBool(ButtonAd.LoadingParameter));
+    }
+
     [Fact]
     public void The_banner_area_takes_the_banner_size_over_the_canvas_scale_on_the_bottom_edge()
     {
