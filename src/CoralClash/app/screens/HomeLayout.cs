@@ -105,8 +105,8 @@ public static class HomeLayout
         var btnShop = MenuButton(column, "btnShop", "Shop", "icon/gem");
         var btnRank = MenuButton(column, RankButton, "Ranking", "icon/trophy");
 
-        // Bottom centre: PLAY.
-        var play = safe.Button("btnPlay", "PLAY", style: ButtonStyle.Primary).Anchor(AnchorPreset.BottomCenter).Pos(0f, -60f).Size(560f, 160f).Primary();
+        // Bottom centre: PLAY, standing clear of the banner strip along the bottom edge (about 100 units high).
+        var play = safe.Button("btnPlay", "PLAY", style: ButtonStyle.Primary).Anchor(AnchorPreset.BottomCenter).Pos(0f, -130f).Size(560f, 160f).Primary();
         var playLabel = play.Child("Label").Get<Text>();
         playLabel.FontSize = 96f;
         playLabel.OutlineWidth = 5f;
