@@ -29,10 +29,12 @@ public static class AppScenes
             w.CreateObject("SceneBoot").AddComponent(new SceneBoot());
         });
         scenes.Register(Loading, (w, _) => BuildLoading(w));
-        scenes.Register(Tutorial, (w, _) => BuildTutorial(w));
+        scenes.Register(Tutorial, (w, _) => TutorialSceneBuilder.Build(w));
         scenes.Register(Home, (w, _) => w.CreateObject("SceneHome").AddComponent(new SceneHome()));
         SceneTrail.Install(world);
         HomeFigures.Install(world);
+        global::Tutorial.TutorialLibrary.Install(world);
+        global::Tutorial.TutorialFigures.Install(world);
     }
 
     /// <summary>
@@ -85,15 +87,5 @@ public static class AppScenes
             .Anchor(AnchorPreset.BottomRight).Pos(-40f, -30f).Size(400f, 50f).Get<Text>();
         version.Color = Color.FromHex("#BFE6F2");
         canvas.GameObject.AddComponent(new LoadingController { loadingText = text, sliderBar = bar.Get<Slider>() });
-    }
-
-    private static void BuildTutorial(World world)
-    {
-        var ui = new UiBuilder(world);
-        var canvas = ui.Canvas("TutorialScene", sortingOrder: 10);
-        LoadingBackdrop.Build(canvas, swimmingFish: false);
-        LoadingBackdrop.Title(canvas, 300f);
-        canvas.Label("loadingText", LoadingController.StartText, 44f).Anchor(AnchorPreset.BottomCenter).Pos(0f, -150f).Size(900f, 64f);
-        canvas.GameObject.AddComponent(new SceneTutorial());
     }
 }

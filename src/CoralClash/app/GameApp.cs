@@ -245,6 +245,7 @@ public sealed class GameApp : IDisposable
         }
         if (IsAppRun) summary[EndGameController.UnlockedStat] = UnlockTrail.Of(World).Names.ToArray();
         if (IsAppRun) HomeFigures.Of(World)?.Fill(summary);
+        if (IsAppRun) global::Tutorial.TutorialFigures.Of(World)?.Fill(summary);
     }
 
     /// <summary>The summary's names of the app run's figures.</summary>

@@ -124,7 +124,9 @@ public sealed class AppBot : IWorldSystem
 
     private void Act(BotPlanRow row)
     {
-        var choice = row.Pick(_random.Value);
+        // A tutorial task waiting for a press gets it, as a player following the hand would.
+        var waiting = global::Tutorial.TutorialFigures.Of(_world)?.WaitingTarget;
+        var choice = waiting != null ? new BotChoice(waiting, 1f) : row.Pick(_random.Value);
         if (choice.Widget == null)
         {
             _lastProgress = _now;
