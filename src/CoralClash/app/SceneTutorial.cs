@@ -288,7 +288,7 @@ public sealed class SceneTutorial : BaseController
     /// <summary>Leaves the practice: every animation stops (the pending reset too), the game scene may open, the music starts and the tutorial's start is reported.</summary>
     public void Leave()
     {
-        if (_left || btnOverlay is { Interactable: false }) return;
+        if (_left || _asyncLoad == null || btnOverlay is { Interactable: false }) return;
         _left = true;
         if (global::Tutorial.TutorialFigures.Of(World) is { } figures && figures.WaitingTarget == OverlayName) figures.WaitingTarget = null;
         _reset.Kill();

@@ -18,7 +18,10 @@ public static class TutorialSceneBuilder
     public static readonly Vector3 PlayerStart = new(-3.5f, 1.6f, 0f);
 
     /// <summary>Where the target starts.</summary>
-    public static readonly Vector3 EnemyStart = new(1.2f, -1.6f, 0f);
+    public static readonly Vector3 EnemyStart = new(-1.6f, -1.4f, 0f);
+
+    /// <summary>The middle of the practice's view: the player starts left of it, the target right of it.</summary>
+    public static readonly Vector3 ViewCentre = new(-2.4f, 0f, 0f);
 
     /// <summary>How much of the arena the practice's camera shows.</summary>
     public const float CameraDistance = 13f;
@@ -39,13 +42,14 @@ public static class TutorialSceneBuilder
         var caption = pill.Label("Caption", SceneTutorial.CaptionText, 60f).Fill(20f).Get<Text>();
         caption.OutlineWidth = 3f;
         var overlay = practice.Image(SceneTutorial.OverlayName, null, new Color(0f, 0f, 0f, 0f), raycastTarget: true).Anchor(AnchorPreset.StretchAll);
-        var button = overlay.GameObject.AddComponent(new Button { PressScale = 1f });
+        var button = overlay.GameObject.AddComponent(new Button { PressScale = 1f, Interactable = false });
         var hint = practice.Label("PlayHint", SceneTutorial.PlayHintText, 54f).Anchor(AnchorPreset.BottomCenter).Pos(0f, -70f).Size(1400f, 90f).Get<Text>();
         hint.OutlineWidth = 4f;
         hint.GameObject.SetActive(false);
         practice.Active(false);
 
         var camera = world.CreateObject("PracticeCamera").AddComponent(new FollowCamera { Distance = CameraDistance });
+        camera.Transform.Position = ViewCentre;
         var playerPos = world.CreateObject("playerPos");
         playerPos.Transform.Position = PlayerStart;
         var enemyPos = world.CreateObject("enemyPos");

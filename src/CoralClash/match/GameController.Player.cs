@@ -184,7 +184,7 @@ public partial class GameController
     {
         if (!_hasApp) return;
         TamoToolKit.TamoAnalytics.TutorialStep(step);
-        global::Tutorial.TutorialFigures.Of(World)?.Step();
+        TutorialManager.StepReported();
     }
 
     /// <summary>Starts the real match once the tutorial has played.</summary>

@@ -22,11 +22,13 @@ public static class TutorialLayer
     /// <summary>The hand's sprite.</summary>
     public const string HandSprite = "ui/hand";
 
-    /// <summary>Builds the layer in the active scene and returns its manager.</summary>
-    public static Puzzle.TutorialManager Build(World world)
+    /// <summary>Builds the layer in the active scene and returns its director.</summary>
+    public static TutorialDirector Build(World world)
     {
         var ui = new UiBuilder(world);
         var canvas = ui.Canvas(CanvasName, SortingOrder);
+        // Nothing on the layer takes a press: the hand and the caption point at widgets below, never cover them.
+        canvas.Group(1f, interactable: false, blocksRaycasts: false);
         var pill = canvas.Panel("Caption", "ui/panel", new Color(0.03f, 0.08f, 0.16f, 0.82f)).Anchor(AnchorPreset.TopCenter).Pos(0f, 40f).Size(1240f, 110f);
         var text = pill.Label("CaptionText", "", 46f).Fill(24f).Get<Text>();
         text.OutlineWidth = 2f;
@@ -41,7 +43,7 @@ public static class TutorialLayer
         var prompt = promptNode.GameObject.AddComponent(new TutorialPrompt());
         promptNode.Active(false);
 
-        var manager = canvas.GameObject.AddComponent(new Puzzle.TutorialManager());
+        var manager = canvas.GameObject.AddComponent(new TutorialDirector());
         manager.canvas = canvas.GameObject;
         manager.Hand = hand;
         manager.Caption = caption;

@@ -1,14 +1,22 @@
+using System.Globalization;
+using Controllers;
+using Puzzle;
 using Shoal.Core;
+using Shoal.Diagnostics;
 using Shoal.Resources;
 
 namespace Tutorial;
 
 /// <summary>
-/// Where the app's tutorials come from: each id's asset under "tutorials/". A run without a library (a bare match,
-/// most tests) has no tutorials to build; its tutorial match waits for whoever plays the steps.
+/// The app's tutorials: each id's asset under "tutorials/", built in the open scene on first need and run there. A run
+/// without it (a bare match, most tests) has no tutorials to build; its tutorial match waits for whoever plays the steps.
 /// </summary>
-public sealed class TutorialLibrary
+public sealed class TutorialLibrary : ITutorialRunner
 {
+    private readonly World _world;
+
+    private TutorialLibrary(World world) => _world = world;
+
     /// <summary>The ids of the app's tutorials.</summary>
     public const int FirstMatch = 0, EndScreen = 1, Home = 2, UnlockedPopup = 3;
 
@@ -34,8 +42,9 @@ public sealed class TutorialLibrary
     {
         ArgumentNullException.ThrowIfNull(world);
         if (Of(world) is { } existing) return existing;
-        var library = new TutorialLibrary();
+        var library = new TutorialLibrary(world);
         world.Services.Set(library);
+        world.Services.Set<ITutorialRunner>(library);
         return library;
     }
 
@@ -67,4 +76,29 @@ public sealed class TutorialLibrary
             return false;
         }
     }
+
+    /// <summary>Runs tutorial <paramref name="tutorialId"/> in the open scene unless it is complete; false when it did not run.</summary>
+    public bool Run(int tutorialId)
+    {
+        if (!DataManager.HasInstance) return false;
+        if (DataManager.Instance.SaveGameData.tutorialComplete.Contains(tutorialId))
+        {
+            _world.Log.Info("Tutorial", "Tutorial " + tutorialId.ToString(CultureInfo.InvariantCulture) + " already completed. Skip");
+            return false;
+        }
+        var director = TutorialDirector.Instance ?? TutorialLayer.Build(_world);
+        var tutorial = director.Find(tutorialId) ?? director.Load(this, tutorialId);
+        if (tutorial == null) return false;
+        director.canvas?.SetActive(true);
+        return tutorial.Run();
+    }
+
+    /// <summary>Hides the open scene's tutorial layer.</summary>
+    public void Hide()
+    {
+        if (TutorialDirector.Instance is { canvas: { } layer }) layer.SetActive(false);
+    }
+
+    /// <summary>Counts a reported step.</summary>
+    public void StepReported() => TutorialFigures.Of(_world)?.Step();
 }
