@@ -70,9 +70,9 @@ public sealed class GameApp : IDisposable
         _ = DataManager.Instance;
         ApplyReviewChoices(settings);
         GameRecordSaver.CreateObject(World);
-        // The app services answer on later frames; a bot's run keeps their records in memory, as it keeps its save.
+        // The app services answer on later frames; a bot's run keeps their records where it keeps its save (in memory without a data folder).
         Firebase = ServicesStart.Start(World, new CoralClash.Sdks.Firebase.FirebaseOptions { Log = Log, WallClock = settings.WallClock,
-            Preferences = Preferences, DataFolder = settings.DataDir, RemoteConfigFile = settings.RemoteConfigFile, InMemory = settings.Bot });
+            Preferences = Preferences, DataFolder = settings.DataDir, RemoteConfigFile = settings.RemoteConfigFile, InMemory = settings.Bot && !settings.DataDirGiven });
 
         FishTrees.Install(World);
         GameScenes.RegisterAll(World, GameHud.Builder, settings.Bot, HighScoreView.Builder);

@@ -270,7 +270,7 @@ public sealed class SceneTutorial : BaseController
         if (playHint == null || !playHint.GameObject.ActiveInHierarchy) return;
         _pulse += Time.UnscaledDeltaTime;
         // Someone watching the practice leaves once they have seen a kill (or waited a while).
-        if (btnOverlay is { Interactable: true } && (Kills > 0 || _practiceSeconds >= WatchSeconds) && global::Tutorial.TutorialFigures.Of(World) is { WaitingTarget: null } figures)
+        if (!_left && btnOverlay is { Interactable: true } && (Kills > 0 || _practiceSeconds >= WatchSeconds) && global::Tutorial.TutorialFigures.Of(World) is { WaitingTarget: null } figures)
             figures.WaitingTarget = OverlayName;
         playHint.Color = playHint.Color with { A = 0.55f + 0.45f * MathF.Abs(MathF.Cos(_pulse * 3f)) };
         if (World.GetSystem<Shoal.Input.InputService>() is { RushPressed: true }) Leave();
