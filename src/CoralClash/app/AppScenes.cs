@@ -57,6 +57,7 @@ public static class AppScenes
         obj.SetActive(true);
 
         world.CreateObject("LevelSceneManager").AddComponent(new LevelSceneManager());
+        AudioController.Create(world);
         BuildFadeLayer(world);
         return main;
     }

@@ -275,5 +275,5 @@ public partial class GameController : Behaviour, IMatchSpawnHost
     /// <summary>Hides the match's ad fish and shield pickups until a rewarded ad is ready again.</summary>
     public void DeActiveAdsElement() => _spawner.DeActiveAdsElement();
 
-    private void Vibrate(long milliseconds) => World.Services.Find<IDevice>()?.Vibrate(milliseconds);
+    private static void Vibrate(long milliseconds) => Vibration.Vibrate(milliseconds);
 }
