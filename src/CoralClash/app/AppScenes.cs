@@ -58,6 +58,7 @@ public static class AppScenes
 
         world.CreateObject("LevelSceneManager").AddComponent(new LevelSceneManager());
         AudioController.Create(world);
+        RatePrompt.Register(world);
         BuildFadeLayer(world);
         return main;
     }

@@ -12,7 +12,8 @@ public sealed class LaunchOptions
         "                          [--size WxH] [--frames N] [--screenshot FILE.png] [--bot] [--export-sounds DIR]\n" +
         "                          [--ui-script FILE] [--map N] [--offline] [--speed N] [--save-preset NAME]\n" +
         "                          [--shot-screen NAME [--shot-after S]] [--remote-config FILE] [--lab] [--page N]\n" +
-        "                          [--ad-fill F] [--ad-policy watch|skip|mixed] [--ad-config FILE] [--reduced-motion]";
+        "                          [--ad-fill F] [--ad-policy watch|skip|mixed] [--ad-config FILE] [--reduced-motion]\n" +
+        "                          [--rate-stars N]";
 
     /// <summary>The window size when none is asked for.</summary>
     public const int DefaultWidth = 1280, DefaultHeight = 720;
@@ -100,6 +101,9 @@ public sealed class LaunchOptions
 
     /// <summary>Every ad format's fill rate (0..1) in the app's ad network; null keeps the settings' rates.</summary>
     public float? AdFill { get; private set; }
+
+    /// <summary>The stars (1–5) the bot gives the rate prompt before pressing Rate; null: it presses Not now.</summary>
+    public int? RateStars { get; private set; }
 
     /// <summary>How the headless viewer closes rewarded ads.</summary>
     public AdViewerPolicy AdPolicy { get; private set; } = AdViewerPolicy.Watch;
@@ -230,6 +234,11 @@ public sealed class LaunchOptions
                         !float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var fill) || !(fill >= 0f && fill <= 1f))
                         return Fail(out error, cursor.Needs("a fill rate from 0 to 1"));
                     o.AdFill = fill;
+                    break;
+                case "--rate-stars":
+                    if (!cursor.TryValue(out value) || !int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var stars) || stars < 1 || stars > 5)
+                        return Fail(out error, cursor.Needs("a number of stars from 1 to 5"));
+                    o.RateStars = stars;
                     break;
                 default:
                     return Fail(out error, $"unknown option '{cursor.Option}'");

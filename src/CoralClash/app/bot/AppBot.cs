@@ -60,12 +60,15 @@ public sealed class AppBot : IWorldSystem
     private bool _stuckChecked;
     private string? _lastMiss;
 
+    private readonly Func<string, bool> _canPress;
+
     private AppBot(World world, BotPlan plan, IRandomSource random)
     {
         _world = world;
         Plan = plan;
         _random = random;
         _driver = UiDriver.Of(world);
+        _canPress = name => _driver.Find(name).Status == UiPressStatus.Pressed;
         _focus = FocusNavigator.Of(world);
         _stats = RunStats.Of(world);
         // Both figures show from the start, 0 until something counts.
@@ -124,8 +127,8 @@ public sealed class AppBot : IWorldSystem
 
     private void Act(BotPlanRow row)
     {
-        // A tutorial task waiting for a press gets it, as a player following the hand would.
-        var waiting = global::Tutorial.TutorialFigures.Of(_world)?.WaitingTarget;
+        // A screen that asks for a press (a tutorial's hand, say) gets it, as a player following it would.
+        var waiting = BotHints.Of(_world)?.Next(_canPress);
         var choice = waiting != null ? new BotChoice(waiting, 1f) : row.Pick(_random.Value);
         if (choice.Widget == null)
         {

@@ -39,6 +39,7 @@ public sealed class TutorialFigures
         if (Of(world) is { } existing) return existing;
         var figures = new TutorialFigures();
         world.Services.Set(figures);
+        Controllers.BotHints.Install(world).Add(() => figures.WaitingTarget);
         return figures;
     }
 
