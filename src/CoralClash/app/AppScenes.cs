@@ -31,6 +31,7 @@ public static class AppScenes
         scenes.Register(Loading, (w, _) => BuildLoading(w));
         scenes.Register(Tutorial, (w, _) => TutorialSceneBuilder.Build(w));
         scenes.Register(Home, (w, _) => w.CreateObject("SceneHome").AddComponent(new SceneHome()));
+        RateGameExample.Register(world);
         SceneTrail.Install(world);
         HomeFigures.Install(world);
         global::Tutorial.TutorialLibrary.Install(world);
