@@ -34,6 +34,12 @@ public static class AppScenes
         RateGameExample.Register(world);
         SceneTrail.Install(world);
         HomeFigures.Install(world);
+        // Every button of the screens and popups clicks and shrinks once when pressed.
+        scenes.SceneLoaded += scene =>
+        {
+            foreach (var root in scene.RootObjects) UIButtonEffect.AddToScreens(root);
+            foreach (var root in world.PersistentScene.RootObjects) UIButtonEffect.AddToScreens(root);
+        };
         global::Tutorial.TutorialLibrary.Install(world);
         global::Tutorial.TutorialFigures.Install(world);
     }
