@@ -5,7 +5,8 @@ using Shoal.UI;
 namespace Tutorial;
 
 /// <summary>
-/// The tutorial layer of a scene: a canvas above the popups with the caption pill at the top centre, the pointing
+/// The tutorial layer of a scene: a canvas above the popups with the caption pill at the top centre (below the
+/// match's clock, clear of the board), the pointing
 /// hand (160 units, outlined) and the prompt layer a waiting stick or rush task opens.
 /// </summary>
 public static class TutorialLayer
@@ -29,8 +30,8 @@ public static class TutorialLayer
         var canvas = ui.Canvas(CanvasName, SortingOrder);
         // Nothing on the layer takes a press: the hand and the caption point at widgets below, never cover them.
         canvas.Group(1f, interactable: false, blocksRaycasts: false);
-        var pill = canvas.Panel("Caption", "ui/panel", new Color(0.03f, 0.08f, 0.16f, 0.82f)).Anchor(AnchorPreset.TopCenter).Pos(0f, 40f).Size(1240f, 110f);
-        var text = pill.Label("CaptionText", "", 46f).Fill(24f).Get<Text>();
+        var pill = canvas.Panel("Caption", "ui/panel", new Color(0.03f, 0.08f, 0.16f, 0.82f)).Anchor(AnchorPreset.TopCenter).Pos(0f, 160f).Size(880f, 100f);
+        var text = pill.Label("CaptionText", "", 38f).Fill(18f).Get<Text>();
         text.OutlineWidth = 2f;
         var caption = pill.GameObject.AddComponent(new TutorialCaption { text = text });
         pill.Active(false);
