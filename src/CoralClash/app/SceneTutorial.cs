@@ -292,7 +292,10 @@ public sealed class SceneTutorial : BaseController
         _left = true;
         if (global::Tutorial.TutorialFigures.Of(World) is { } figures && figures.WaitingTarget == OverlayName) figures.WaitingTarget = null;
         _reset.Kill();
-        Shoal.Tweening.TweenSystem.Of(World).KillAll();
+        // Every animation of the practice stops; the persistent objects' own (a toast, a popup) are not the practice's.
+        var tweens = Shoal.Tweening.TweenSystem.Of(World);
+        if (GameObject.Scene is { } scene)
+            foreach (var root in scene.RootObjects) tweens.KillTweensInHierarchy(root);
         if (_asyncLoad != null) _asyncLoad.AllowSceneActivation = true;
         StartMusic();
         if (TamoAnalytics.Instance is { } analytics) analytics.TutorialBegin();
