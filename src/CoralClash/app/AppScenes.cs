@@ -29,11 +29,20 @@ public static class AppScenes
             w.CreateObject("SceneBoot").AddComponent(new SceneBoot());
         });
         scenes.Register(Loading, (w, _) => BuildLoading(w));
-        scenes.Register(Tutorial, (w, _) => BuildTutorial(w));
+        scenes.Register(Tutorial, (w, _) => TutorialSceneBuilder.Build(w));
         scenes.Register(Home, (w, _) => w.CreateObject("SceneHome").AddComponent(new SceneHome()));
         Popup.PopupGalleryScene.Register(world, launch);
+        RateGameExample.Register(world);
         SceneTrail.Install(world);
         HomeFigures.Install(world);
+        // Every button of the screens and popups clicks and shrinks once when pressed.
+        scenes.SceneLoaded += scene =>
+        {
+            foreach (var root in scene.RootObjects) UIButtonEffect.AddToScreens(root);
+            foreach (var root in world.PersistentScene.RootObjects) UIButtonEffect.AddToScreens(root);
+        };
+        global::Tutorial.TutorialLibrary.Install(world);
+        global::Tutorial.TutorialFigures.Install(world);
     }
 
     /// <summary>
@@ -56,6 +65,8 @@ public static class AppScenes
         obj.SetActive(true);
 
         world.CreateObject("LevelSceneManager").AddComponent(new LevelSceneManager());
+        AudioController.Create(world);
+        RatePrompt.Register(world);
         BuildFadeLayer(world);
         return main;
     }
@@ -92,15 +103,5 @@ public static class AppScenes
             .Anchor(AnchorPreset.BottomRight).Pos(-40f, -30f).Size(400f, 50f).Get<Text>();
         version.Color = Color.FromHex("#BFE6F2");
         canvas.GameObject.AddComponent(new LoadingController { loadingText = text, sliderBar = bar.Get<Slider>() });
-    }
-
-    private static void BuildTutorial(World world)
-    {
-        var ui = new UiBuilder(world);
-        var canvas = ui.Canvas("TutorialScene", sortingOrder: 10);
-        LoadingBackdrop.Build(canvas, swimmingFish: false);
-        LoadingBackdrop.Title(canvas, 300f);
-        canvas.Label("loadingText", LoadingController.StartText, 44f).Anchor(AnchorPreset.BottomCenter).Pos(0f, -150f).Size(900f, 64f);
-        canvas.GameObject.AddComponent(new SceneTutorial());
     }
 }

@@ -76,11 +76,9 @@ public sealed class GameApp : IDisposable
         _ = DataManager.Instance;
         ApplyReviewChoices(settings);
         GameRecordSaver.CreateObject(World);
-        // The app services answer on later frames; a bot's run keeps their records in memory, as it keeps its save,
-        // unless it was given a data folder to play in.
+        // The app services answer on later frames; a bot's run keeps their records where it keeps its save (in memory without a data folder).
         Firebase = ServicesStart.Start(World, new CoralClash.Sdks.Firebase.FirebaseOptions { Log = Log, WallClock = settings.WallClock,
-            Preferences = Preferences, DataFolder = settings.DataDir, RemoteConfigFile = settings.RemoteConfigFile,
-            InMemory = settings.Bot && !settings.DataDirGiven });
+            Preferences = Preferences, DataFolder = settings.DataDir, RemoteConfigFile = settings.RemoteConfigFile, InMemory = settings.Bot && !settings.DataDirGiven });
 
         FishTrees.Install(World);
         GameScenes.RegisterAll(World, GameHud.Builder, settings.Bot, HighScoreView.Builder);
@@ -232,7 +230,11 @@ public sealed class GameApp : IDisposable
     }
 
     /// <summary>Lets the bot play the screens and popups too (the program's <c>--bot</c>; the demo pilot plays the matches), drawing from its own stream of the run's seed.</summary>
-    public AppBot StartBot() => AppBot.Install(World, AppBotPlan.Create(), SeededRandom.ForBot(Settings.Seed));
+    public AppBot StartBot()
+    {
+        if (Settings.RateStars is int stars) RateBotHint.Install(World, stars);
+        return AppBot.Install(World, AppBotPlan.Create(), SeededRandom.ForBot(Settings.Seed));
+    }
 
     /// <summary>True once the player asked to quit from the game's own screens (the host then ends the run).</summary>
     public bool QuitRequested { get; private set; }
@@ -287,6 +289,7 @@ public sealed class GameApp : IDisposable
         if (IsAppRun) summary[EndGameController.UnlockedStat] = UnlockTrail.Of(World).Names.ToArray();
         if (IsAppRun) HomeFigures.Of(World)?.Fill(summary);
         if (IsAppRun || Settings.Scene == GameScenes.PopupGalleryName) Popup.PopupFigures.Fill(World, summary);
+        if (IsAppRun) global::Tutorial.TutorialFigures.Of(World)?.Fill(summary);
     }
 
     /// <summary>The summary's names of the app run's figures.</summary>

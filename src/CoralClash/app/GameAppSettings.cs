@@ -33,6 +33,9 @@ public sealed class GameAppSettings
     /// <summary>Every ad format's fill rate (0..1) for the app's ad network; null keeps the settings' rates.</summary>
     public float? AdFill { get; init; }
 
+    /// <summary>The stars the bot gives the rate prompt before Rate; null: it presses Not now.</summary>
+    public int? RateStars { get; init; }
+
     /// <summary>True when the platform reports no network (the connectivity watch then sees an outage).</summary>
     public bool Offline { get; init; }
 
@@ -101,6 +104,7 @@ public sealed class GameAppSettings
             Map = options.Map,
             Offline = options.Offline,
             AdFill = options.AdFill,
+            RateStars = options.RateStars,
             ReducedMotion = options.ReducedMotion,
             Ads = new CoralClash.Sdks.MaxSdk.AdRunOptions
             {

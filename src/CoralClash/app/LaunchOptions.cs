@@ -13,7 +13,8 @@ public sealed class LaunchOptions
         "                          [--ui-script FILE] [--map N] [--offline] [--speed N] [--save-preset NAME]\n" +
         "                          [--shot-screen NAME [--shot-after S]] [--remote-config FILE] [--lab] [--page N]\n" +
         "                          [--ad-fill F] [--ad-policy watch|skip|mixed] [--ad-config FILE] [--reduced-motion]\n" +
-        "                          [--arena-lab N [--threads T] [--fish N] [--sword N]] [--record FILE] [--replay FILE]";
+        "                          [--arena-lab N [--threads T] [--fish N] [--sword N]] [--record FILE] [--replay FILE]\n" +
+        "                          [--rate-stars N]";
 
     /// <summary>The window size when none is asked for.</summary>
     public const int DefaultWidth = 1280, DefaultHeight = 720;
@@ -101,6 +102,9 @@ public sealed class LaunchOptions
 
     /// <summary>Every ad format's fill rate (0..1) in the app's ad network; null keeps the settings' rates.</summary>
     public float? AdFill { get; private set; }
+
+    /// <summary>The stars (1–5) the bot gives the rate prompt before pressing Rate; null: it presses Not now.</summary>
+    public int? RateStars { get; private set; }
 
     /// <summary>How the headless viewer closes rewarded ads.</summary>
     public AdViewerPolicy AdPolicy { get; private set; } = AdViewerPolicy.Watch;
@@ -282,6 +286,11 @@ public sealed class LaunchOptions
                     if (ReplayFile.TryRead(value, out string replayProblem) is not { } replay) return Fail(out error, "--replay " + replayProblem);
                     o.Replay = value;
                     o.ReplayFile = replay;
+                    break;
+                case "--rate-stars":
+                    if (!cursor.TryValue(out value) || !int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var stars) || stars < 1 || stars > 5)
+                        return Fail(out error, cursor.Needs("a number of stars from 1 to 5"));
+                    o.RateStars = stars;
                     break;
                 default:
                     return Fail(out error, $"unknown option '{cursor.Option}'");

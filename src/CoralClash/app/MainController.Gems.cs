@@ -57,19 +57,29 @@ public partial class MainController
         user.IsFirstOpen = false;
     }
 
+    /// <summary>The summary's count of requests to open the store page (configured or not).</summary>
+    public const string StorePageOpensName = "storePageOpens";
+
     /// <summary>
     /// Opens the game's store page. A phone's "market://" address cannot open on the desktop, so the common setting
-    /// <c>StorePageUrl</c> (https) is opened instead; when it is empty one log line says so.
+    /// <c>StorePageUrl</c> is opened through the device instead, when it is an https address; otherwise one line says
+    /// none is configured. A headless run never starts a program: it logs the address. Every request is counted.
     /// </summary>
     public void OpenAppInStore()
     {
-        string url = TamoCommon.Instance.commonSettings.StorePageUrl;
-        if (string.IsNullOrEmpty(url))
+        Shoal.Diagnostics.RunStats.Of(World).Add(StorePageOpensName);
+        string url = TamoCommon.Instance.commonSettings.StorePageUrl ?? "";
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps)
         {
-            Log.Info(Category, "no store page is set (StorePageUrl is empty); nothing to open");
+            Log.Info(Category, "no store page address configured: no store page is set (StorePageUrl must be an https address); nothing opens");
             return;
         }
-        World.Services.Find<Shoal.Device.IDevice>()?.OpenUrl(url);
+        if (Launch.Headless)
+        {
+            Log.Info(Category, "store page " + uri.GetLeftPart(UriPartial.Path) + " (headless: not opened)");
+            return;
+        }
+        World.Services.Find<Shoal.Device.IDevice>()?.OpenUrl(uri.AbsoluteUri);
     }
 
     private static string Text(long value) => value.ToString(CultureInfo.InvariantCulture);

@@ -182,7 +182,9 @@ public partial class GameController
     /// <summary>Reports a tutorial step to analytics, only with the app controller.</summary>
     public void LogTutorialStep(int step)
     {
-        if (_hasApp) TamoToolKit.TamoAnalytics.TutorialStep(step);
+        if (!_hasApp) return;
+        TamoToolKit.TamoAnalytics.TutorialStep(step);
+        TutorialManager.StepReported();
     }
 
     /// <summary>Starts the real match once the tutorial has played.</summary>

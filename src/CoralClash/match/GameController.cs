@@ -165,23 +165,30 @@ public partial class GameController : Behaviour, IMatchSpawnHost
         {
             _clock.Set(999999f);
             GameInfo.IsTutorial = false;
-            TutorialManager.CheckTutorial(0);
+            if (!TutorialManager.CheckTutorial(0))
+            {
+                // Without its tutorial a tutorial match would have no player and a round that never ends.
+                Log.Warn(Category, "tutorial 0 cannot run in this tutorial match; a normal match starts instead");
+                StartWithoutTutorial(save);
+            }
         }
-        else
-        {
-            TutorialManager.Hide();
-            CreatePlayer();
-            Prewarm();
-            SetRoundTime();
-            UpdateScoreBoard();
-            _spawner.StartRivalLoop();
-            _spawner.StartAlgaeLoop();
-            if (save.gamePlayed >= GameConfig.Instance.levelStartShowShieldAd) _spawner.StartShieldLoop();
-            if (save.gamePlayed >= GameConfig.Instance.levelStartShowFishAd) _spawner.StartFishAdLoop();
-            WireButtons();
-            StartEnergyBarSetup();
-        }
+        else StartWithoutTutorial(save);
         AudioController.PlayOneShot(DATA_RESOURCES.AUDIO.GAME_START);
+    }
+
+    private void StartWithoutTutorial(SaveGameData save)
+    {
+        TutorialManager.Hide();
+        CreatePlayer();
+        Prewarm();
+        SetRoundTime();
+        UpdateScoreBoard();
+        _spawner.StartRivalLoop();
+        _spawner.StartAlgaeLoop();
+        if (save.gamePlayed >= GameConfig.Instance.levelStartShowShieldAd) _spawner.StartShieldLoop();
+        if (save.gamePlayed >= GameConfig.Instance.levelStartShowFishAd) _spawner.StartFishAdLoop();
+        WireButtons();
+        StartEnergyBarSetup();
     }
 
     private Environment LoadArena(SaveGameData save)
@@ -271,5 +278,5 @@ public partial class GameController : Behaviour, IMatchSpawnHost
     /// <summary>Hides the match's ad fish and shield pickups until a rewarded ad is ready again.</summary>
     public void DeActiveAdsElement() => _spawner.DeActiveAdsElement();
 
-    private void Vibrate(long milliseconds) => World.Services.Find<IDevice>()?.Vibrate(milliseconds);
+    private static void Vibrate(long milliseconds) => Vibration.Vibrate(milliseconds);
 }

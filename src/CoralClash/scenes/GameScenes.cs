@@ -10,6 +10,9 @@ public static class GameScenes
     /// <summary>The scene showing every UI widget on one screen.</summary>
     public const string UiShowcaseName = "UiShowcase";
 
+    /// <summary>The rate prompt's diagnostic panel (registered by the app).</summary>
+    public const string RateGameExampleName = "RateGameExample";
+
     /// <summary>The app's start-up scenes (registered by the app).</summary>
     public const string BootName = "Boot", LoadingName = "Loading", TutorialName = "TutorialScene", HomeName = "Home";
 
@@ -21,7 +24,7 @@ public static class GameScenes
 
     /// <summary>The scene names, in ordinal order.</summary>
     public static IReadOnlyList<string> Names { get; } =
-        new[] { AdLabScene.Name, BootName, ContactDemoScene.Name, GalleryScene.Name, GameScene.Name, HomeName, LoadingName, LooksPreviewScene.Name, MatchEndPreviewScene.Name, PopupGalleryName, RankingPreviewScene.Name, TamoCommonPreviewScene.Name, TutorialName, UiShowcaseName };
+        new[] { AdLabScene.Name, BootName, ContactDemoScene.Name, GalleryScene.Name, GameScene.Name, HomeName, LoadingName, LooksPreviewScene.Name, MatchEndPreviewScene.Name, PopupGalleryName, RankingPreviewScene.Name, RateGameExampleName, TamoCommonPreviewScene.Name, TutorialName, UiShowcaseName };
 
     /// <summary>
     /// Registers every scene with the world's scene manager; <paramref name="hud"/> builds a match's HUD,

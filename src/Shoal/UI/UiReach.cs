@@ -5,8 +5,8 @@ namespace Shoal.UI;
 /// <summary>Whether a widget can be pressed at its centre right now, and what stops it: shared by the driver and the focus.</summary>
 internal static class UiReach
 {
-    /// <summary>True for the widgets a press works: buttons, toggles, tabs, input fields — anything that clicks or takes the keyboard.</summary>
-    public static bool IsWidget(Component c) => c is IPointerClickHandler || (c is IKeyboardHandler && c is IPointerDownHandler);
+    /// <summary>True for the widgets a press works: buttons, toggles, tabs, input fields — anything that clicks or takes the keyboard — and the on-screen stick, which takes a press.</summary>
+    public static bool IsWidget(Component c) => c is IPointerClickHandler || (c is IKeyboardHandler && c is IPointerDownHandler) || c is Joystick;
 
     /// <summary>True when the component is alive and wants events (a behaviour must be enabled).</summary>
     public static bool IsLive(Component c) =>

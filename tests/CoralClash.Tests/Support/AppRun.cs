@@ -17,7 +17,7 @@ internal sealed class AppRun : IDisposable
     private readonly string _root;
 
     public AppRun(string? scene = null, int seed = 1, IReadOnlyDictionary<string, string>? assetOverrides = null, string? remoteConfig = null,
-        bool offline = false, Action<GameApp>? beforeStart = null, bool bot = true, float? adFill = null, bool adNetworks = true)
+        bool offline = false, Action<GameApp>? beforeStart = null, bool bot = true, float? adFill = null, bool adNetworks = true, bool leavePractice = true)
     {
         if (!adNetworks)
         {
@@ -56,7 +56,9 @@ internal sealed class AppRun : IDisposable
             ConsoleLevel = LogLevel.Error,
             WallClock = new ManualWallClock(new DateTime(2026, 1, 5, 12, 0, 0, DateTimeKind.Utc)),
         });
-        Host = new HeadlessHost(App.World) { BeforeFrame = App.BeforeFrame, Calendar = App.Settings.WallClock as ManualWallClock };
+        // Most runs want the first match at once: the practice before it is left as soon as it can be.
+        Action beforeFrame = leavePractice ? () => { App.BeforeFrame(); LeavePracticeWhenPossible(); } : App.BeforeFrame;
+        Host = new HeadlessHost(App.World) { BeforeFrame = beforeFrame, Calendar = App.Settings.WallClock as ManualWallClock };
         beforeStart?.Invoke(App);
         App.Start();
     }
@@ -65,6 +67,13 @@ internal sealed class AppRun : IDisposable
     public const float BootSeconds = 8f;
 
     public GameApp App { get; }
+
+    private void LeavePracticeWhenPossible()
+    {
+        // Only while the practice is open: a search of every frame would count in the allocation tests.
+        if (App.World.ActiveScene.Name != AppScenes.Tutorial) return;
+        if (App.World.FindObjectOfType<SceneTutorial>() is { btnOverlay.Interactable: true } practice) practice.Leave();
+    }
 
     public HeadlessHost Host { get; }
 

@@ -60,12 +60,15 @@ public sealed class AppBot : IWorldSystem
     private bool _stuckChecked;
     private string? _lastMiss;
 
+    private readonly Func<string, bool> _canPress;
+
     private AppBot(World world, BotPlan plan, IRandomSource random)
     {
         _world = world;
         Plan = plan;
         _random = random;
         _driver = UiDriver.Of(world);
+        _canPress = name => _driver.Find(name).Status == UiPressStatus.Pressed;
         _focus = FocusNavigator.Of(world);
         _stats = RunStats.Of(world);
         // Both figures show from the start, 0 until something counts.
@@ -124,8 +127,12 @@ public sealed class AppBot : IWorldSystem
 
     private void Act(BotPlanRow row)
     {
-        // A row without a lead draws exactly as before, so plain rows keep their seeded sequence.
-        var choice = row.Lead is { } lead && lead(_world, _random.Value) is { } led ? led : row.Pick(_random.Value);
+        // A screen that asks for a press (a tutorial's hand, say) gets it, as a player following it would; else a row's
+        // lead, if it has one; else the weighted draw (a row without a lead draws exactly as before, so plain rows keep
+        // their seeded sequence).
+        var waiting = BotHints.Of(_world)?.Next(_canPress);
+        var choice = waiting != null ? new BotChoice(waiting, 1f)
+            : row.Lead is { } lead && lead(_world, _random.Value) is { } led ? led : row.Pick(_random.Value);
         if (choice.Widget == null)
         {
             _lastProgress = _now;

@@ -17,6 +17,13 @@ public static class AppBotPlan
             ("List", 1f), ("Grid", 1f), ("Top/Settings", 2f), (BotPlan.Nothing, 1f))
         // The ranking preview is there to be looked at.
         .Row(RankingPreviewScene.Name, (BotPlan.Nothing, 1f))
+        // The tutorial: the practice is watched, then left by its overlay once it can be pressed; a waiting task gets its target pressed.
+        .Row(SceneTutorial.LayerName, (BotPlan.Nothing, 1f))
+        .Row(global::Tutorial.TutorialPrompt.LayerName, (BotPlan.Nothing, 1f))
+        // The rate prompt: not now (with --rate-stars the stars and Rate come first as hints).
+        .Row(RatePrompt.PromptTemplate, ("btnClose", 1f))
+        // The rate panel: raise the level, ask for the prompt, now and then force it.
+        .Row(RateGameExample.SceneName, ("btnNextLevel", 3f), ("btnShow", 2f), ("btnForce", 1f))
         .Row(UiShowcase.PopupName, ("BtnReset", 1f), ("BtnOk", 2f), ("BtnClose", 2f), (BotPlan.Nothing, 1f))
         // The revive offer: mostly take it (also with no ad ready, the toast path), sometimes decline, now and then wait.
         .Row(MatchEndHud.RevivePanelName, ("btnRevive", 70f), ("btnSkip", 20f), (BotPlan.Nothing, 10f))

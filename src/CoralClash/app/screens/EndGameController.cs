@@ -179,7 +179,7 @@ public sealed partial class EndGameController : BaseController
         else
         {
             tutorialComponent?.SetActive(false);
-            Log.Info(Category, "end-screen tutorial (not built yet)");
+            TutorialManager.RunTutorial(global::Tutorial.TutorialLibrary.EndScreen);
         }
         TamoLevelTracking.LogLevelEnd(result ? LevelTrackingResult.win : LevelTrackingResult.lose);
     }

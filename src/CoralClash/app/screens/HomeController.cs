@@ -89,7 +89,11 @@ public sealed class HomeController : BaseController
     /// <inheritdoc/>
     protected override void Awake()
     {
-        tutorial ??= () => TutorialRuns++;
+        tutorial ??= () =>
+        {
+            TutorialRuns++;
+            TutorialManager.RunTutorial(global::Tutorial.TutorialLibrary.Home);
+        };
         btnPlay.OnClick.AddListener(PressPlay);
         btnMap.OnClick.AddListener(() => mapSelection?.Show());
         btnShop.OnClick.AddListener(() => shop?.Show(0));

@@ -126,6 +126,8 @@ public sealed class ShopTests
         var audio = new RecordingAudio();
         AudioController.Output = audio;
         HomeRun.Press(run, "SwordTab");
+        // The button click sounds after its short wait (dropped if another effect starts around it).
+        HomeRun.RunReal(run, 0.2f);
         Assert.Equal(new[] { DATA_RESOURCES.AUDIO.CLICK }, audio.OneShots);
         Assert.True(shop.swordTabButton.Content!.ActiveSelf);
         Assert.False(shop.fishTabButton.Content!.ActiveSelf);
