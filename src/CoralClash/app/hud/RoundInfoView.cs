@@ -49,6 +49,9 @@ public sealed class RoundInfoView : Behaviour
     /// <summary>True while the clock shakes.</summary>
     public bool IsShaking => _shake.IsActive;
 
+    /// <summary>What the clock shows in a tutorial match.</summary>
+    public const string TutorialClockText = "--:--";
+
     /// <summary>Takes the clock's normal colour and rest position, listens to the logic and draws it once.</summary>
     protected override void Awake()
     {
@@ -76,7 +79,8 @@ public sealed class RoundInfoView : Behaviour
 
     private void Redraw()
     {
-        timeText.Value = info.timeText;
+        // A tutorial match's round has no real end (it runs until the tutorial ends it): no countdown to read.
+        timeText.Value = GameInfo.IsTutorial ? TutorialClockText : info.timeText;
         killCountText.Value = info.killCountText;
         if (info.IsDanger != _shownDanger)
         {
