@@ -90,7 +90,7 @@ public sealed partial class World
 
     private void RunBehaviours(Callback callback)
     {
-        var list = _behaviours;
+        var list = ListFor(callback);
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {

@@ -213,7 +213,7 @@ public sealed partial class World
         if (_needsCompaction)
         {
             _needsCompaction = false;
-            _behaviours.RemoveAll(static b => b.IsDestroyed);
+            CompactUpdateLists();
         }
     }
 }
