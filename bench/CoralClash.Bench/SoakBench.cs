@@ -16,7 +16,7 @@ namespace CoralClash.Bench;
 /// after a full collection, the object pool's size (objects out and lying ready) and errors; at the end the live
 /// figures after match 20 against those after match 2, and the run's simulated seconds per wall second (the
 /// collections taken for the rows left out). Arguments: [simulated minutes (60)] [seed (3)] [minutes a row (5)]
-/// [types: also print the behaviour types whose count grew most between match 2 and the end].
+/// [types: also print the component types outside the pool whose count changed most between match 2 and match 20].
 /// </summary>
 public sealed class SoakBench : IBenchmark
 {
@@ -45,18 +45,17 @@ public sealed class SoakBench : IBenchmark
         var world = app.World;
         int Matches() => DataManager.Instance.UserData.CurrentLevel;
 
-        Console.WriteLine(" sim min  matches  behaviours  objects    heap KiB  pool out  pool ready  errors");
+        Console.WriteLine(" sim min  matches  behaviours  objects (pooled)    heap KiB  pool out  pool ready  errors");
         Snapshot? after2 = null, after20 = null;
-        bool matchLoaded = false;
-        Shoal.Scenes.SceneManager.Of(world).SceneLoaded += scene => { if (scene.Name == Puzzle.GameScene.Name) matchLoaded = true; };
+        long snapshotAt = -1;
+        // Two seconds into every match: the previous match gone and whatever its last frames held let go.
+        Shoal.Scenes.SceneManager.Of(world).SceneLoaded += scene => { if (scene.Name == Puzzle.GameScene.Name) snapshotAt = host.Frames + 120; };
         var split = new Dictionary<string, (long Frames, double Ms)>();
         double end = minutes * 60, nextRow = every * 60;
         while (world.Time.Time < end)
         {
-            // The same moment of every match: the frame after its scene loaded, the previous match gone.
-            if (matchLoaded)
+            if (host.Frames == snapshotAt)
             {
-                matchLoaded = false;
                 if (after2 == null && Matches() >= 2) after2 = Take(world, Matches(), types);
                 else if (after20 == null && Matches() >= 20) after20 = Take(world, Matches(), types);
             }
@@ -69,7 +68,7 @@ public sealed class SoakBench : IBenchmark
             {
                 var row = Take(world, Matches(), false);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{world.Time.Time / 60,8:0.0}  {row.Matches,7}  {row.Behaviours,10}  {row.Objects,7}  {row.Heap / 1024.0,10:0.0}  {row.PoolOut,8}  {row.PoolReady,10}  {world.ErrorCount,6}"));
+                    $"{world.Time.Time / 60,8:0.0}  {row.Matches,7}  {row.Behaviours,10}  {row.Objects,7} {"(" + row.Pooled + ")",8}  {row.Heap / 1024.0,10:0.0}  {row.PoolOut,8}  {row.PoolReady,10}  {world.ErrorCount,6}"));
                 nextRow += every * 60;
             }
         }
@@ -81,7 +80,7 @@ public sealed class SoakBench : IBenchmark
         if (after2 is { } a && after20 is { } b)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"after match {a.Matches} → {b.Matches}: behaviours {a.Behaviours} → {b.Behaviours} ({Percent(a.Behaviours, b.Behaviours)}), objects {a.Objects} → {b.Objects} ({Percent(a.Objects, b.Objects)}), heap {a.Heap / 1024.0:0.0} → {b.Heap / 1024.0:0.0} KiB ({Percent(a.Heap, b.Heap)})"));
+                $"after match {a.Matches} → {b.Matches}: behaviours {a.Behaviours} → {b.Behaviours} ({Percent(a.Behaviours, b.Behaviours)}), objects {a.Objects} → {b.Objects} ({Percent(a.Objects, b.Objects)}), outside the pool {a.Objects - a.Pooled} → {b.Objects - b.Pooled} ({Percent(a.Objects - a.Pooled, b.Objects - b.Pooled)}), heap {a.Heap / 1024.0:0.0} → {b.Heap / 1024.0:0.0} KiB ({Percent(a.Heap, b.Heap)})"));
             if (types) PrintGrowth(a.Types!, b.Types!);
         }
         else Console.WriteLine("fewer than 20 matches were played; run longer to compare match 20 with match 2");
@@ -89,7 +88,7 @@ public sealed class SoakBench : IBenchmark
         try { Directory.Delete(data, recursive: true); } catch (IOException) { }
     }
 
-    private sealed record Snapshot(int Matches, int Behaviours, int Objects, long Heap, int PoolOut, int PoolReady, Dictionary<string, int>? Types);
+    private sealed record Snapshot(int Matches, int Behaviours, int Objects, int Pooled, long Heap, int PoolOut, int PoolReady, Dictionary<string, int>? Types);
 
     private static Snapshot Take(World world, int matches, bool types)
     {
@@ -98,9 +97,9 @@ public sealed class SoakBench : IBenchmark
         GC.Collect();
         long heap = GC.GetTotalMemory(forceFullCollection: true);
         var byType = types ? new Dictionary<string, int>() : null;
-        int objects = 0;
-        foreach (var root in Roots(world)) objects += Count(root, byType);
         var pool = world.GetSystem<ObjectPool>();
+        int objects = 0, pooled = 0;
+        foreach (var root in Roots(world)) Count(root, pool, false, byType, ref objects, ref pooled);
         int poolOut = 0, poolReady = 0;
         if (pool != null)
             foreach (var item in pool.ItemNames)
@@ -108,7 +107,7 @@ public sealed class SoakBench : IBenchmark
                 poolOut += pool.CountSpawned(item);
                 poolReady += pool.CountInactive(item);
             }
-        return new Snapshot(matches, world.LiveBehaviourCount, objects, heap, poolOut, poolReady, byType);
+        return new Snapshot(matches, world.LiveBehaviourCount, objects, pooled, heap, poolOut, poolReady, byType);
     }
 
     private static IEnumerable<GameObject> Roots(World world)
@@ -118,17 +117,20 @@ public sealed class SoakBench : IBenchmark
             foreach (var root in scene.RootObjects) yield return root;
     }
 
-    private static int Count(GameObject obj, Dictionary<string, int>? byType)
+    // Objects the pool made (lying ready or out in the arena) are counted apart: the pool keeps as many as were ever
+    // out at once, so they grow with the busiest moment so far, not with the number of matches.
+    private static void Count(GameObject obj, ObjectPool? pool, bool inPool, Dictionary<string, int>? byType, ref int objects, ref int pooled)
     {
-        int n = 1;
-        if (byType != null)
+        inPool |= pool != null && pool.IsPooled(obj);
+        objects++;
+        if (inPool) pooled++;
+        else if (byType != null)
             foreach (var c in obj.Components)
             {
                 string name = c.GetType().Name;
                 byType[name] = byType.GetValueOrDefault(name) + 1;
             }
-        foreach (var child in obj.Transform.Children) n += Count(child.GameObject, byType);
-        return n;
+        foreach (var child in obj.Transform.Children) Count(child.GameObject, pool, inPool, byType, ref objects, ref pooled);
     }
 
     private static void PrintGrowth(Dictionary<string, int> before, Dictionary<string, int> after)

@@ -26,4 +26,7 @@ public sealed class ViewRider : Behaviour
         var c = _camera.Transform.Position;
         Transform.Position = new Vector3(c.X * share, c.Y * rise, Transform.Position.Z);
     }
+
+    /// <summary>Lets go of the camera: the arena outlives the match, and a finished match's camera would keep it all alive.</summary>
+    protected override void OnDisable() => _camera = null;
 }
