@@ -125,6 +125,34 @@ public class ParticleEmitterTests
         Assert.Equal(pa, pb);
     }
 
+    [Theory]
+    [InlineData(true)] // destroyed, as an effect made for one hit
+    [InlineData(false)] // hidden, as a pooled effect put back
+    public void An_emitter_gone_from_view_lends_its_particles_to_the_next_one(bool destroy)
+    {
+        var first = Emitter(new ParticleEmitter { Burst = 40, MaxParticles = 64, Lifetime = ValueRange.Constant(5f) });
+        if (destroy) _world.Destroy(first.GameObject);
+        else first.GameObject.SetActive(false);
+        _world.Step(Frame);
+        Assert.Equal(0, first.ParticleCount);
+
+        // The fewest bytes of three passes, as below; each pass plays a new emitter that has yet to emit.
+        long fewest = long.MaxValue;
+        for (int pass = 0; pass < 3; pass++)
+        {
+            var next = Emitter(new ParticleEmitter { Burst = 0, MaxParticles = 64, Lifetime = ValueRange.Constant(5f), PlayOnAwake = false });
+            next.Emit(0); // its own random sequence is made here, before the bytes are counted
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            next.Emit(40);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(40, next.ParticleCount);
+            _world.Destroy(next.GameObject);
+            _world.Step(Frame);
+        }
+
+        Assert.Equal(0, fewest);
+    }
+
     [Fact]
     public void Simulating_allocates_nothing()
     {
