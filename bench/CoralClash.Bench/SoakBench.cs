@@ -12,7 +12,7 @@ namespace CoralClash.Bench;
 
 /// <summary>
 /// The whole app from its boot scene, the bot playing match after match headless for a long stretch of simulated
-/// play: every few simulated minutes a row of matches played, live behaviours and game objects, the managed heap
+/// play: every few simulated minutes a row of matches played, live behaviours (started, in the update list) and game objects (those the pool made apart), the managed heap
 /// after a full collection, the object pool's size (objects out and lying ready) and errors; at the end the live
 /// figures after match 20 against those after match 2, and the run's simulated seconds per wall second (the
 /// collections taken for the rows left out). Arguments: [simulated minutes (60)] [seed (3)] [minutes a row (5)]
@@ -80,7 +80,7 @@ public sealed class SoakBench : IBenchmark
         if (after2 is { } a && after20 is { } b)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"after match {a.Matches} → {b.Matches}: behaviours {a.Behaviours} → {b.Behaviours} ({Percent(a.Behaviours, b.Behaviours)}), objects {a.Objects} → {b.Objects} ({Percent(a.Objects, b.Objects)}), outside the pool {a.Objects - a.Pooled} → {b.Objects - b.Pooled} ({Percent(a.Objects - a.Pooled, b.Objects - b.Pooled)}), heap {a.Heap / 1024.0:0.0} → {b.Heap / 1024.0:0.0} KiB ({Percent(a.Heap, b.Heap)})"));
+                $"after match {a.Matches} → {b.Matches}: behaviours {a.Behaviours} → {b.Behaviours} ({Percent(a.Behaviours, b.Behaviours)}), objects {a.Objects} → {b.Objects} ({Percent(a.Objects, b.Objects)}), outside the pool: objects {a.Objects - a.Pooled} → {b.Objects - b.Pooled} ({Percent(a.Objects - a.Pooled, b.Objects - b.Pooled)}), behaviours {a.OwnBehaviours} → {b.OwnBehaviours} ({Percent(a.OwnBehaviours, b.OwnBehaviours)}); heap {a.Heap / 1024.0:0.0} → {b.Heap / 1024.0:0.0} KiB ({Percent(a.Heap, b.Heap)})"));
             if (types) PrintGrowth(a.Types!, b.Types!);
         }
         else Console.WriteLine("fewer than 20 matches were played; run longer to compare match 20 with match 2");
@@ -88,7 +88,7 @@ public sealed class SoakBench : IBenchmark
         try { Directory.Delete(data, recursive: true); } catch (IOException) { }
     }
 
-    private sealed record Snapshot(int Matches, int Behaviours, int Objects, int Pooled, long Heap, int PoolOut, int PoolReady, Dictionary<string, int>? Types);
+    private sealed record Snapshot(int Matches, int Behaviours, int Objects, int Pooled, int OwnBehaviours, long Heap, int PoolOut, int PoolReady, Dictionary<string, int>? Types);
 
     private static Snapshot Take(World world, int matches, bool types)
     {
@@ -98,8 +98,8 @@ public sealed class SoakBench : IBenchmark
         long heap = GC.GetTotalMemory(forceFullCollection: true);
         var byType = types ? new Dictionary<string, int>() : null;
         var pool = world.GetSystem<ObjectPool>();
-        int objects = 0, pooled = 0;
-        foreach (var root in Roots(world)) Count(root, pool, false, byType, ref objects, ref pooled);
+        int objects = 0, pooled = 0, ownBehaviours = 0;
+        foreach (var root in Roots(world)) Count(root, pool, false, byType, ref objects, ref pooled, ref ownBehaviours);
         int poolOut = 0, poolReady = 0;
         if (pool != null)
             foreach (var item in pool.ItemNames)
@@ -107,7 +107,7 @@ public sealed class SoakBench : IBenchmark
                 poolOut += pool.CountSpawned(item);
                 poolReady += pool.CountInactive(item);
             }
-        return new Snapshot(matches, world.LiveBehaviourCount, objects, pooled, heap, poolOut, poolReady, byType);
+        return new Snapshot(matches, world.LiveBehaviourCount, objects, pooled, ownBehaviours, heap, poolOut, poolReady, byType);
     }
 
     private static IEnumerable<GameObject> Roots(World world)
@@ -119,18 +119,20 @@ public sealed class SoakBench : IBenchmark
 
     // Objects the pool made (lying ready or out in the arena) are counted apart: the pool keeps as many as were ever
     // out at once, so they grow with the busiest moment so far, not with the number of matches.
-    private static void Count(GameObject obj, ObjectPool? pool, bool inPool, Dictionary<string, int>? byType, ref int objects, ref int pooled)
+    private static void Count(GameObject obj, ObjectPool? pool, bool inPool, Dictionary<string, int>? byType, ref int objects, ref int pooled, ref int ownBehaviours)
     {
         inPool |= pool != null && pool.IsPooled(obj);
         objects++;
         if (inPool) pooled++;
-        else if (byType != null)
+        else
             foreach (var c in obj.Components)
             {
+                if (c is Behaviour) ownBehaviours++;
+                if (byType == null) continue;
                 string name = c.GetType().Name;
                 byType[name] = byType.GetValueOrDefault(name) + 1;
             }
-        foreach (var child in obj.Transform.Children) Count(child.GameObject, pool, inPool, byType, ref objects, ref pooled);
+        foreach (var child in obj.Transform.Children) Count(child.GameObject, pool, inPool, byType, ref objects, ref pooled, ref ownBehaviours);
     }
 
     private static void PrintGrowth(Dictionary<string, int> before, Dictionary<string, int> after)
