@@ -10,7 +10,7 @@ namespace Shoal.Animation;
 /// <see cref="Rate"/> per second, simulated once per frame by the animation system: each particle flies from the
 /// emitter at a speed and within a spread around the emitter's heading, under optional gravity and drag, its size
 /// and colour blending from start to end over its life. Particles live in an array of <see cref="MaxParticles"/>,
-/// lent by the animation system from the first emission until the emitter is hidden or destroyed; none are allocated
+/// lent by the animation system while the emitter is in view (or from a first emission out of view) until it is hidden or destroyed; none are allocated
 /// per frame, and emission stops while the array is full. The
 /// backend draws <see cref="Particles"/> (mapping local-space ones with <see cref="ToWorld"/>), tinted by
 /// <see cref="Renderer2D.Color"/>. Activating the object plays it when <see cref="PlayOnAwake"/> is set;
@@ -18,8 +18,8 @@ namespace Shoal.Animation;
 /// </summary>
 public sealed class ParticleEmitter : Renderer2D
 {
-    // The array is taken from the animation system when the first particle is emitted and given back when the
-    // emitter is hidden or destroyed, so an effect that never plays, and every one made after the first few, costs none.
+    // The array is taken from the animation system when the emitter comes into view and given back when it is hidden
+    // or destroyed, so effects and fish made all match long cost none once the first few have gone.
     private Particle[] _particles = Array.Empty<Particle>();
     private int _capacity = 64;
     private int _count;
@@ -234,6 +234,7 @@ public sealed class ParticleEmitter : Renderer2D
             GiveBackParticles();
             return;
         }
+        if (_particles.Length == 0) _particles = AnimationSystem.Of(World).RentParticles(_capacity);
         if (PlayOnAwake) Play();
     }
 
