@@ -4,7 +4,8 @@ namespace Shoal.Core;
 /// Finds the first active <typeparamref name="T"/> of the loaded scenes, as <see cref="World.FindObjectOfType{T}"/>
 /// does, and keeps it until it is destroyed. After a search that found none, the scenes are searched again only once
 /// <see cref="World.HierarchyVersion"/> has moved on, so a behaviour waiting every frame for something to appear (a
-/// camera, say) costs nothing while nothing could have appeared.
+/// camera, say) costs nothing while nothing could have appeared. A mutable struct: keep it in a field that is not
+/// readonly, or each call works on a copy and nothing is kept.
 /// </summary>
 public struct ObjectFinder<T> where T : Component
 {
