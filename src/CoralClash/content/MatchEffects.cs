@@ -47,7 +47,7 @@ public sealed class MatchEffects : Behaviour, IMatchLooks
     private readonly SpriteRenderer[] _speedLines = new SpriteRenderer[4];
     private Transform _speedHolder = null!;
     private Transform _overlay = null!;
-    private FollowCamera? _camera;
+    private ObjectFinder<FollowCamera> _camera;
     private LevelBase? _level;
     private bool _reduced;
     private bool _noticeWasOn;
@@ -299,11 +299,7 @@ public sealed class MatchEffects : Behaviour, IMatchLooks
             SortingOrder = BurstOrder,
         });
 
-    private FollowCamera? Camera()
-    {
-        if (_camera == null || _camera.IsDestroyed) _camera = World.FindObjectOfType<FollowCamera>();
-        return _camera;
-    }
+    private FollowCamera? Camera() => _camera.Find(World);
 
     private bool OnScreen(Vector3 at, float margin)
     {

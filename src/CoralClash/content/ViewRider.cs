@@ -16,14 +16,17 @@ public sealed class ViewRider : Behaviour
     /// <summary>Share of the camera's vertical position it takes.</summary>
     public float rise = 1f;
 
-    private FollowCamera? _camera;
+    private ObjectFinder<FollowCamera> _camera;
 
     /// <summary>Stands where the camera puts it.</summary>
     protected override void LateUpdate()
     {
-        if (_camera == null || _camera.IsDestroyed) _camera = World.FindObjectOfType<FollowCamera>();
-        if (_camera == null) return;
-        var c = _camera.Transform.Position;
+        var camera = _camera.Find(World);
+        if (camera == null) return;
+        var c = camera.Transform.Position;
         Transform.Position = new Vector3(c.X * share, c.Y * rise, Transform.Position.Z);
     }
+
+    /// <summary>Lets go of the camera: the arena outlives the match, and a finished match's camera would keep it all alive.</summary>
+    protected override void OnDisable() => _camera.Forget();
 }

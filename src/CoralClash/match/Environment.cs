@@ -90,7 +90,10 @@ public sealed class Environment : Behaviour
                 MatchStats.Of(World).BossesSpawned++;
             }
         }
-        return new List<Fish>(_created);
+        var made = new List<Fish>(_created);
+        // The arena outlives the match; holding its bosses would keep the whole finished match alive.
+        _created.Clear();
+        return made;
     }
 
     /// <summary>A uniform point of the arena <paramref name="offset"/> away from every edge.</summary>

@@ -15,7 +15,7 @@ public sealed class OffscreenMarker : Behaviour
     public float inset = 0.9f;
 
     private SpriteRenderer? _look;
-    private FollowCamera? _camera;
+    private ObjectFinder<FollowCamera> _camera;
     private IDevice? _device;
 
     /// <summary>True while the marker is drawn.</summary>
@@ -32,17 +32,17 @@ public sealed class OffscreenMarker : Behaviour
     protected override void LateUpdate()
     {
         if (_look == null) return;
-        if (_camera == null || _camera.IsDestroyed) _camera = World.FindObjectOfType<FollowCamera>();
+        var camera = _camera.Find(World);
         var fish = Transform.Parent;
-        if (_camera == null || fish == null)
+        if (camera == null || fish == null)
         {
             _look.Enabled = false;
             return;
         }
-        float halfH = _camera.Distance * 0.5f;
+        float halfH = camera.Distance * 0.5f;
         var screen = _device?.ScreenSize ?? new System.Drawing.Size(16, 9);
         float halfW = halfH * (screen.Height > 0 ? (float)screen.Width / screen.Height : 16f / 9f);
-        var c = _camera.Transform.Position;
+        var c = camera.Transform.Position;
         var p = fish.Position;
         var d = new Vector2(p.X - c.X, p.Y - c.Y);
         bool inView = MathF.Abs(d.X) < halfW && MathF.Abs(d.Y) < halfH;

@@ -24,6 +24,8 @@ public sealed class ParallaxBackground : Behaviour
 
     private Behaviour? _camera;
     private Transform? _cameraTransform;
+    private ObjectFinder<FollowCamera> _follow;
+    private ObjectFinder<Camera2D> _plain;
 
     /// <summary>Takes the main camera.</summary>
     protected override void Awake() => FindCamera();
@@ -54,7 +56,7 @@ public sealed class ParallaxBackground : Behaviour
     // The match's follow camera is the main camera; scenes without one may carry the engine's camera.
     private void FindCamera()
     {
-        _camera = (Behaviour?)World.FindObjectOfType<FollowCamera>() ?? World.FindObjectOfType<Camera2D>();
+        _camera = (Behaviour?)_follow.Find(World) ?? _plain.Find(World);
         _cameraTransform = _camera?.Transform;
     }
 }

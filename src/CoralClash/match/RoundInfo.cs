@@ -41,7 +41,7 @@ public sealed class RoundInfo : Behaviour
         if (second != _shownSecond)
         {
             _shownSecond = second;
-            timeText = MyFunc.FormatTime(time);
+            timeText = ClockText.For(time);
             changed = true;
         }
         if (!_isDanger && time <= dangerTime)

@@ -20,7 +20,13 @@ public sealed class BehaviorTree
     {
         Root = root ?? throw new ArgumentNullException(nameof(root));
         Name = name;
-        if (variables != null)
+        if (variables is Dictionary<string, SharedVariable> made)
+        {
+            // A tree per fish: sized once and walked without boxing, as every spawn builds one.
+            _variables.EnsureCapacity(made.Count);
+            foreach (var (key, variable) in made) AddVariable(key, variable);
+        }
+        else if (variables != null)
             foreach (var (key, variable) in variables) AddVariable(key, variable);
     }
 

@@ -63,7 +63,7 @@ public sealed class BehaviorTreeAsset
     /// <summary>A fresh tree: new nodes with the asset's field values and new variables shared by its tasks only.</summary>
     public BehaviorTree CreateTree()
     {
-        var variables = new Dictionary<string, SharedVariable>(StringComparer.Ordinal);
+        var variables = new Dictionary<string, SharedVariable>(_variables.Count, StringComparer.Ordinal);
         foreach (var (name, type, hasValue, value) in _variables)
         {
             var v = (SharedVariable)Activator.CreateInstance(type)!;

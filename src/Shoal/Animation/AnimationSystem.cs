@@ -10,6 +10,7 @@ public sealed class AnimationSystem : IWorldSystem
 {
     private readonly List<Animator> _animators = new();
     private readonly List<ParticleEmitter> _emitters = new();
+    private readonly Dictionary<int, Stack<Particle[]>> _spareParticles = new();
     private int _nextSeed = 1;
 
     /// <summary>How many animators the system knows (active or not).</summary>
@@ -48,6 +49,18 @@ public sealed class AnimationSystem : IWorldSystem
     internal void Add(ParticleEmitter e) => Add(_emitters, e, ref e.SystemIndex);
 
     internal void Remove(ParticleEmitter e) => Remove(_emitters, ref e.SystemIndex, static (x, i) => x.SystemIndex = i);
+
+    /// <summary>A particle array of <paramref name="capacity"/>, one an emitter gave back when there is one (its old particles are overwritten as it emits).</summary>
+    internal Particle[] RentParticles(int capacity) =>
+        _spareParticles.TryGetValue(capacity, out var spare) && spare.Count > 0 ? spare.Pop() : new Particle[capacity];
+
+    /// <summary>Keeps an emitter's particle array for the next emitter of its size, so effects made and destroyed all match long allocate none.</summary>
+    internal void ReturnParticles(Particle[] particles)
+    {
+        if (particles.Length == 0) return;
+        if (!_spareParticles.TryGetValue(particles.Length, out var spare)) _spareParticles.Add(particles.Length, spare = new Stack<Particle[]>());
+        spare.Push(particles);
+    }
 
     /// <summary>A seed per emitter, so particles never draw from (and so never shift) the game's own random sequence.</summary>
     internal int NextSeed() => _nextSeed++;

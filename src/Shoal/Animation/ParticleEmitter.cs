@@ -9,15 +9,19 @@ namespace Shoal.Animation;
 /// Emits particles in bursts (<see cref="Burst"/> on <see cref="Play"/>, or <see cref="Emit"/>) and at a
 /// <see cref="Rate"/> per second, simulated once per frame by the animation system: each particle flies from the
 /// emitter at a speed and within a spread around the emitter's heading, under optional gravity and drag, its size
-/// and colour blending from start to end over its life. Particles live in a preallocated array of
-/// <see cref="MaxParticles"/>; none are allocated per frame, and emission stops while the array is full. The
+/// and colour blending from start to end over its life. Particles live in an array of <see cref="MaxParticles"/>,
+/// lent by the animation system while the emitter is in view (or from a first emission out of view) until it is hidden or destroyed; none are allocated
+/// per frame, and emission stops while the array is full. The
 /// backend draws <see cref="Particles"/> (mapping local-space ones with <see cref="ToWorld"/>), tinted by
 /// <see cref="Renderer2D.Color"/>. Activating the object plays it when <see cref="PlayOnAwake"/> is set;
 /// deactivating it clears it. Each emitter has its own seeded random sequence, so effects never shift the game's.
 /// </summary>
 public sealed class ParticleEmitter : Renderer2D
 {
-    private Particle[] _particles = new Particle[64];
+    // The array is taken from the animation system when the emitter comes into view and given back when it is hidden
+    // or destroyed, so effects and fish made all match long cost none once the first few have gone.
+    private Particle[] _particles = Array.Empty<Particle>();
+    private int _capacity = 64;
     private int _count;
     private float _emitDebt;
     private float _playTime;
@@ -27,14 +31,16 @@ public sealed class ParticleEmitter : Renderer2D
     private IRandomSource? _random;
     internal int SystemIndex = -1;
 
-    /// <summary>The most particles alive at once; changing it reallocates (do it when setting up, not per frame).</summary>
+    /// <summary>The most particles alive at once; changing it while particles live reallocates (do it when setting up, not per frame).</summary>
     public int MaxParticles
     {
-        get => _particles.Length;
+        get => _capacity;
         set
         {
             if (value <= 0) throw new ArgumentOutOfRangeException(nameof(value), value, $"{this}: MaxParticles must be positive.");
-            if (value == _particles.Length) return;
+            if (value == _capacity) return;
+            _capacity = value;
+            if (_particles.Length == 0) return;
             Array.Resize(ref _particles, value);
             _count = Math.Min(_count, value);
         }
@@ -142,11 +148,20 @@ public sealed class ParticleEmitter : Renderer2D
     /// <summary>Removes every particle.</summary>
     public void Clear() => _count = 0;
 
+    private void GiveBackParticles()
+    {
+        if (_particles.Length == 0) return;
+        _count = 0;
+        if (IsAttached) AnimationSystem.Of(World).ReturnParticles(_particles);
+        _particles = Array.Empty<Particle>();
+    }
+
     /// <summary>Emits <paramref name="count"/> particles now (as many as fit).</summary>
     public void Emit(int count)
     {
         if (!IsAttached) return;
         var random = _random ??= new SeededRandom(AnimationSystem.Of(World).NextSeed());
+        if (count > 0 && _particles.Length == 0) _particles = AnimationSystem.Of(World).RentParticles(_capacity);
         bool world = Space == SimulationSpace.World;
         var origin = world ? Flat(Transform.Position) : Vector2.Zero;
         float heading = (world ? Transform.Angle : 0f) + Direction;
@@ -216,14 +231,17 @@ public sealed class ParticleEmitter : Renderer2D
         if (!active)
         {
             Stop(clear: true);
+            GiveBackParticles();
             return;
         }
+        if (_particles.Length == 0) _particles = AnimationSystem.Of(World).RentParticles(_capacity);
         if (PlayOnAwake) Play();
     }
 
     internal override void OnDetached()
     {
         base.OnDetached();
+        GiveBackParticles();
         AnimationSystem.Of(World).Remove(this);
     }
 

@@ -63,7 +63,7 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>True when enabled on an object that is active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && IsAttached && GameObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && Owner is { ActiveInHierarchy: true };
 
     /// <summary>Called once when the behaviour first exists on an active object.</summary>
     protected internal virtual void Awake() { }

@@ -35,6 +35,9 @@ public abstract class Component
     /// <summary>True when the component is attached to an object.</summary>
     public bool IsAttached => _gameObject != null;
 
+    /// <summary>The owning object, or null before the component is attached (no throw, for the world's per-frame walks).</summary>
+    internal GameObject? Owner => _gameObject;
+
     /// <summary>Added while a template is being built; lifecycle waits until the build ends.</summary>
     internal bool AwaitingBuild;
 

@@ -90,12 +90,12 @@ public sealed partial class World
 
     private void RunBehaviours(Callback callback)
     {
-        var list = _behaviours;
+        var list = ListFor(callback);
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
             var b = list[i];
-            if (!b.IsActiveAndEnabled || b.GameObject.IsDestroyPending) continue;
+            if (!b.IsActiveAndEnabled || b.Owner!.IsDestroyPending) continue;
             Invoke(b, callback);
         }
     }

@@ -6,6 +6,7 @@ public sealed partial class World
 {
     internal void OnComponentAdded(Component c)
     {
+        HierarchyChanged();
         c.OnAttached();
         if (_buildDepth > 0)
         {
@@ -56,6 +57,7 @@ public sealed partial class World
     {
         if (obj.ActiveInHierarchy == active || obj.IsDestroyed) return;
         obj.ActiveInHierarchy = active;
+        if (active) HierarchyChanged();
         var comps = obj.ComponentList;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -93,6 +95,7 @@ public sealed partial class World
 
     internal void OnParentChanged(GameObject obj, Scene? oldScene)
     {
+        HierarchyChanged();
         var parent = obj.Transform.Parent;
         if (parent == null)
         {
@@ -213,7 +216,7 @@ public sealed partial class World
         if (_needsCompaction)
         {
             _needsCompaction = false;
-            _behaviours.RemoveAll(static b => b.IsDestroyed);
+            CompactUpdateLists();
         }
     }
 }

@@ -4,9 +4,13 @@ public sealed partial class World
 {
     // The update list is kept sorted by (order, sequence): a starting behaviour is inserted in place, and a changed
     // order only marks the list, which is sorted once at the start of the next frame, never while it is walked.
+    // Each per-frame callback has its own list holding, in the same order, only the behaviours that override it.
     private static readonly Comparison<Behaviour> ByUpdateOrder = static (a, b) =>
         a.ListedOrder != b.ListedOrder ? a.ListedOrder.CompareTo(b.ListedOrder) : a.UpdateSequence.CompareTo(b.UpdateSequence);
 
+    private readonly List<Behaviour> _fixedUpdates = new();
+    private readonly List<Behaviour> _updates = new();
+    private readonly List<Behaviour> _lateUpdates = new();
     private long _nextUpdateSequence;
     private bool _updateOrderDirty;
 
@@ -19,7 +23,15 @@ public sealed partial class World
         b.InUpdateList = true;
         b.UpdateSequence = _nextUpdateSequence++;
         b.ListedOrder = b.UpdateOrder;
-        var list = _behaviours;
+        InsertInOrder(_behaviours, b);
+        var callbacks = FrameCallbacksOf.Get(b.GetType());
+        if ((callbacks & FrameCallbacks.FixedUpdate) != 0) InsertInOrder(_fixedUpdates, b);
+        if ((callbacks & FrameCallbacks.Update) != 0) InsertInOrder(_updates, b);
+        if ((callbacks & FrameCallbacks.LateUpdate) != 0) InsertInOrder(_lateUpdates, b);
+    }
+
+    private static void InsertInOrder(List<Behaviour> list, Behaviour b)
+    {
         int n = list.Count;
         if (n == 0 || list[n - 1].ListedOrder <= b.ListedOrder)
         {
@@ -36,7 +48,15 @@ public sealed partial class World
         list.Insert(lo, b);
     }
 
-    /// <summary>Re-sorts the update list when an order changed since the last frame.</summary>
+    /// <summary>The list walked for a per-frame callback.</summary>
+    private List<Behaviour> ListFor(Callback callback) => callback switch
+    {
+        Callback.FixedUpdate => _fixedUpdates,
+        Callback.Update => _updates,
+        _ => _lateUpdates,
+    };
+
+    /// <summary>Re-sorts the update lists when an order changed since the last frame.</summary>
     private void ApplyUpdateOrder()
     {
         if (!_updateOrderDirty) return;
@@ -44,5 +64,17 @@ public sealed partial class World
         var list = _behaviours;
         for (int i = 0; i < list.Count; i++) list[i].ListedOrder = list[i].UpdateOrder;
         list.Sort(ByUpdateOrder);
+        _fixedUpdates.Sort(ByUpdateOrder);
+        _updates.Sort(ByUpdateOrder);
+        _lateUpdates.Sort(ByUpdateOrder);
+    }
+
+    /// <summary>Drops destroyed behaviours from every update list.</summary>
+    private void CompactUpdateLists()
+    {
+        _behaviours.RemoveAll(static b => b.IsDestroyed);
+        _fixedUpdates.RemoveAll(static b => b.IsDestroyed);
+        _updates.RemoveAll(static b => b.IsDestroyed);
+        _lateUpdates.RemoveAll(static b => b.IsDestroyed);
     }
 }

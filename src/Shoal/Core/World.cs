@@ -87,6 +87,16 @@ public sealed partial class World
     /// <summary>True while a frame is being stepped.</summary>
     public bool InFrame { get; private set; }
 
+    /// <summary>
+    /// Moves on whenever what a search of the loaded scenes could find may have grown: an object or component made,
+    /// an object activated, moved into a scene or under another parent, a scene made or unloaded. A search that found
+    /// nothing need not be repeated while this stands still (see <see cref="ObjectFinder{T}"/>).
+    /// </summary>
+    public int HierarchyVersion { get; private set; }
+
+    /// <summary>Notes a change that may let a search of the loaded scenes find more than before.</summary>
+    internal void HierarchyChanged() => HierarchyVersion++;
+
     /// <summary>Behaviours that have started and are not destroyed.</summary>
     public int LiveBehaviourCount => _behaviours.Count;
 
@@ -113,6 +123,7 @@ public sealed partial class World
     {
         var scene = new Scene(name, persistent: false);
         _scenes.Add(scene);
+        HierarchyChanged();
         return scene;
     }
 
@@ -123,6 +134,7 @@ public sealed partial class World
         while (scene.RootList.Count > 0) DestroyImmediate(scene.RootList[^1]);
         scene.IsLoaded = false;
         _scenes.Remove(scene);
+        HierarchyChanged();
     }
 
     /// <summary>Moves a root object (and its children) into the scene that survives scene loads.</summary>
@@ -134,12 +146,14 @@ public sealed partial class World
         old?.RootList.Remove(root);
         root.Scene = PersistentScene;
         PersistentScene.RootList.Add(root);
+        HierarchyChanged();
     }
 
     /// <summary>Creates an empty active object under <paramref name="parent"/> (or as a root of the active scene).</summary>
     public GameObject CreateObject(string name, Transform? parent = null)
     {
         var obj = new GameObject(this, name);
+        HierarchyChanged();
         if (parent != null)
         {
             obj.Transform.SetParent(parent, worldPositionStays: false);

@@ -178,6 +178,9 @@ public sealed partial class Physics2DSystem
     {
         DetachFixture(c);
         c.SyncedBody = null;
+        // A pooled collider lying ready would otherwise hold the body it last rode on, and with it a destroyed owner's
+        // whole object tree; it finds its owner again when it next takes part.
+        c.SyncedOwner = null;
     }
 
     private static void DetachFixture(Collider2D c)

@@ -34,6 +34,7 @@ public sealed class Scene
         old?.RootList.Remove(root);
         root.Scene = this;
         RootList.Add(root);
+        root.World.HierarchyChanged();
     }
 
     /// <inheritdoc />

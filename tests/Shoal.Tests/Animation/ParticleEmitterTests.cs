@@ -125,6 +125,33 @@ public class ParticleEmitterTests
         Assert.Equal(pa, pb);
     }
 
+    [Theory]
+    [InlineData(true)] // destroyed, as an effect made for one hit
+    [InlineData(false)] // hidden, as a pooled effect put back
+    public void An_emitter_gone_from_view_lends_its_particles_to_the_next_one(bool destroy)
+    {
+        var first = Emitter(new ParticleEmitter { Burst = 40, MaxParticles = 64, Lifetime = ValueRange.Constant(5f) });
+        if (destroy) _world.Destroy(first.GameObject);
+        else first.GameObject.SetActive(false);
+        _world.Step(Frame);
+        Assert.Equal(0, first.ParticleCount);
+
+        // The fewest bytes of three passes, as below; each pass makes a new emitter and fills it. The object itself
+        // costs a few hundred bytes, a particle array of its own would cost more than all of that.
+        long fewest = long.MaxValue;
+        for (int pass = 0; pass < 3; pass++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var next = Emitter(new ParticleEmitter { Burst = 40, MaxParticles = 64, Lifetime = ValueRange.Constant(5f) });
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(40, next.ParticleCount);
+            _world.Destroy(next.GameObject);
+            _world.Step(Frame);
+        }
+
+        Assert.InRange(fewest, 1, 64 * System.Runtime.CompilerServices.Unsafe.SizeOf<Particle>() - 1);
+    }
+
     [Fact]
     public void Simulating_allocates_nothing()
     {

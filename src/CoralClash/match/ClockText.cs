@@ -1,0 +1,29 @@
+using TamoToolKit;
+
+namespace Puzzle;
+
+/// <summary>
+/// The round clock's "mm:ss" texts, each made once per run and handed out again after: the clock shows the minutes
+/// within the hour, so there are 3,600 of them at most, made a minute's worth at a time as the clock first reaches it.
+/// </summary>
+public static class ClockText
+{
+    private static readonly string[]?[] _minutes = new string[60][];
+
+    /// <summary>The text <see cref="MyFunc.FormatTime"/> gives for <paramref name="time"/>, without making a new one each second.</summary>
+    public static string For(float time)
+    {
+        if (!(time > 0f)) return MyFunc.FormatTime(time);
+        long total = time >= long.MaxValue ? long.MaxValue : (long)Math.Floor((double)time);
+        int minute = (int)(total / 60 % 60), second = (int)(total % 60);
+        var texts = _minutes[minute];
+        if (texts == null)
+        {
+            texts = new string[60];
+            for (int s = 0; s < 60; s++) texts[s] = MyFunc.FormatTime(minute * 60 + s);
+            // Another thread (a test world) may fill the same minute; either copy is the same texts.
+            _minutes[minute] = texts;
+        }
+        return texts[second];
+    }
+}
