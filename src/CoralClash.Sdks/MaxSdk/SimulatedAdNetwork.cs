@@ -252,6 +252,7 @@ public sealed partial class SimulatedAdNetwork : IWorldSystem
         AdFormat.AppOpen => "app-open",
         AdFormat.Banner => "banner",
         AdFormat.Mrec => "rectangle",
+        AdFormat.Native => "native",
         _ => "interstitial",
     };
 
@@ -261,6 +262,7 @@ public sealed partial class SimulatedAdNetwork : IWorldSystem
         AdFormat.AppOpen => AppOpen,
         AdFormat.Banner => Banner,
         AdFormat.Mrec => Mrec,
+        AdFormat.Native => Native,
         _ => Interstitial,
     };
 }
