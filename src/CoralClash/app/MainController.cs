@@ -145,6 +145,16 @@ public partial class MainController : BaseController, IMatchApp
         _adsController.ShowInterstitial(placement, done);
     }
 
+    /// <summary>Asks the ad bridge for a medium rectangle beside a popup: <paramref name="completed"/> when one shows, else <paramref name="failed"/> (at once without ads).</summary>
+    public virtual void ShowMrecAds(Action completed, Action failed)
+    {
+        if (_adsController != null) _adsController.ShowMrecAds(completed, failed);
+        else failed();
+    }
+
+    /// <summary>Hides the medium rectangle beside a popup, if one shows.</summary>
+    public virtual void HideMrecAds() => _adsController?.HideMrecAds();
+
     /// <summary>The toast shown when a rewarded ad is asked for and none is ready.</summary>
     public const string NoVideoToast = "Video is not ready yet";
 
