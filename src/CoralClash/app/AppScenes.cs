@@ -33,6 +33,7 @@ public static class AppScenes
         scenes.Register(Home, (w, _) => w.CreateObject("SceneHome").AddComponent(new SceneHome()));
         SceneTrail.Install(world);
         HomeFigures.Install(world);
+        ConsentTemplates.Register(world);
     }
 
     /// <summary>
