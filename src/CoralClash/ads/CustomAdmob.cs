@@ -24,7 +24,7 @@ public sealed class CustomAdmob : Behaviour, ICustomAds
     /// <summary>Starts the native supply once, when the ad settings ask for native ads and the world has a simulated network.</summary>
     public void InitializeAds(UserConsent consent, UserConsent ccpaConsent, List<PlatformSettings> platformSettings)
     {
-        if (_native != null || Advertisements.Instance?.adSettings is not { useAdmobNativeAd: true }) return;
+        if (_native != null || !IsAttached || Advertisements.Instance?.adSettings is not { useAdmobNativeAd: true }) return;
         if (CoralClash.Sdks.MaxSdk.SimulatedAdNetwork.Find(World) is not { } network) return;
         _native = new AdmobNativeSupply(World, network);
         _native.Start();

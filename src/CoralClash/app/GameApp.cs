@@ -194,7 +194,11 @@ public sealed class GameApp : IDisposable
     }
 
     /// <summary>Lets the bot play the screens and popups too (the program's <c>--bot</c>; the demo pilot plays the matches), drawing from its own stream of the run's seed.</summary>
-    public AppBot StartBot() => AppBot.Install(World, AppBotPlan.Create(), SeededRandom.ForBot(Settings.Seed));
+    public AppBot StartBot()
+    {
+        GateBot.Install(World, Settings.BotGates, Settings.Seed);
+        return AppBot.Install(World, AppBotPlan.Create(), SeededRandom.ForBot(Settings.Seed));
+    }
 
     /// <summary>True once the player asked to quit from the game's own screens (the host then ends the run).</summary>
     public bool QuitRequested { get; private set; }

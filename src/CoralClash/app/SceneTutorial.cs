@@ -5,7 +5,7 @@ using Shoal.Audio;
 namespace Controllers;
 
 /// <summary>
-/// The tutorial scene's routing: the age question first when it is on and not yet answered, then a first play goes
+/// The tutorial scene's routing: the age question first when the age step asks for it (<see cref="AgeGate"/>), then a first play goes
 /// straight into a match (the guided tutorial is not built yet, so it is a normal match) and a returning player
 /// goes home. The background music starts here when it is on.
 /// </summary>
@@ -16,21 +16,12 @@ public sealed class SceneTutorial : BaseController
     {
         var data = DataManager.Instance;
         if (data.SettingData.Music && World.GetSystem<AudioService>() is { } audio) audio.PlayMusic(DATA_RESOURCES.AUDIO.MUSIC_BACKGROUND);
-        if (GameConfig.Instance.enableAgePopup && !data.SaveGameData.confirmAge) HandleAskAge();
+        if (AgeGate.ShouldShow(World, GameConfig.Instance, data.SaveGameData, data.UserData)) HandleAskAge();
         else HandleDefault();
     }
 
-    /// <summary>Asks the age (its popup closes by itself until it is built), then routes as usual.</summary>
-    public void HandleAskAge()
-    {
-        var popup = MainController?.Popup;
-        if (popup == null)
-        {
-            HandleDefault();
-            return;
-        }
-        popup.ShowAskAge(HandleDefault);
-    }
+    /// <summary>Asks the age, then routes as usual once the popup hides.</summary>
+    public void HandleAskAge() => AgeGate.Show(World, HandleDefault);
 
     /// <summary>A first play starts a match; otherwise home.</summary>
     public void HandleDefault()

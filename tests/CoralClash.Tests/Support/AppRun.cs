@@ -10,14 +10,15 @@ namespace CoralClash.Tests.Support;
 /// <summary>
 /// The whole game as the program composes it (<see cref="GameApp"/>), headless and on a bot's in-memory save, in a
 /// fresh data folder; optionally on a copy of the shipped assets with some files replaced. The app's session is
-/// closed and the folders are removed on dispose.
+/// closed and the folders are removed on dispose. Unless told otherwise the terms and age popups are answered at
+/// once as a player would (<see cref="GateAnswers"/>).
 /// </summary>
 internal sealed class AppRun : IDisposable
 {
     private readonly string _root;
 
     public AppRun(string? scene = null, int seed = 1, IReadOnlyDictionary<string, string>? assetOverrides = null, string? remoteConfig = null,
-        bool offline = false, Action<GameApp>? beforeStart = null, bool bot = true, float? adFill = null)
+        bool offline = false, Action<GameApp>? beforeStart = null, bool bot = true, float? adFill = null, bool answerGates = true)
     {
         _root = Path.Combine(Path.GetTempPath(), "coralclash-app-" + Guid.NewGuid().ToString("N"));
         string? remoteFile = null;
@@ -49,6 +50,7 @@ internal sealed class AppRun : IDisposable
             WallClock = new ManualWallClock(new DateTime(2026, 1, 5, 12, 0, 0, DateTimeKind.Utc)),
         });
         Host = new HeadlessHost(App.World) { BeforeFrame = App.BeforeFrame, Calendar = App.Settings.WallClock as ManualWallClock };
+        if (answerGates) GateAnswers.Install(App.World);
         beforeStart?.Invoke(App);
         App.Start();
     }

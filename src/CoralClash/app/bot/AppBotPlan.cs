@@ -18,6 +18,9 @@ public static class AppBotPlan
         // The ranking preview is there to be looked at.
         .Row(RankingPreviewScene.Name, (BotPlan.Nothing, 1f))
         .Row(UiShowcase.PopupName, ("BtnReset", 1f), ("BtnOk", 2f), ("BtnClose", 2f), (BotPlan.Nothing, 1f))
+        // The terms and age popups at the start: the gate bot presses their answers in order; the plan only waits.
+        .Row(TamoToolKit.ConsentPopup.RootName, (BotPlan.Nothing, 1f))
+        .Row(Popup.PopupAskAge.RootName, (BotPlan.Nothing, 1f))
         // The revive offer: mostly take it (also with no ad ready, the toast path), sometimes decline, now and then wait.
         .Row(MatchEndHud.RevivePanelName, ("btnRevive", 70f), ("btnSkip", 20f), (BotPlan.Nothing, 10f))
         // The end of a match: often wait for the heads to be collected, take the "+N" offer when it can be pressed,
