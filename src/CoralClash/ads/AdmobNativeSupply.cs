@@ -3,7 +3,6 @@ using Shoal.Core;
 using Shoal.Diagnostics;
 using Shoal.Resources;
 using Shoal.Tweening;
-using Shoal.UI;
 
 namespace TamoToolKit;
 
@@ -28,7 +27,7 @@ public sealed class AdmobNativeSupply
     private readonly string _unit;
     private NativeAdData? _ready;
     private Tween? _retry;
-    private readonly HashSet<Button> _clickable = new();
+    private readonly HashSet<NativeCallToAction> _clickable = new();
 
     /// <summary>Consecutive failed loads.</summary>
     public int RetryNumber { get; private set; }
@@ -81,15 +80,15 @@ public sealed class AdmobNativeSupply
     public NativeAdData? GetNativeAdData() => IsAvailable() ? _ready : null;
 
     /// <summary>
-    /// The view showing the ready ad is on screen: the impression is reported, and a press of any button inside the
-    /// view counts as the ad's click from now on.
+    /// The view showing the ready ad is on screen: the impression is reported, and a click of the view's call to
+    /// action counts as the ad's click from now on.
     /// </summary>
     public void RegisterView(GameObject view)
     {
         ArgumentNullException.ThrowIfNull(view);
-        foreach (var button in view.GetComponentsInChildren<Button>(includeInactive: true))
+        foreach (var button in view.GetComponentsInChildren<NativeCallToAction>(includeInactive: true))
         {
-            if (_clickable.Add(button)) button.OnClick.AddListener(() => _network.ClickNativeAd(_unit));
+            if (_clickable.Add(button)) button.Clicked += () => _network.ClickNativeAd(_unit);
         }
         _network.TrackNativeImpression(_unit, Core?.PositionShowNativeAd ?? "");
     }

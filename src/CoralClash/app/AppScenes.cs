@@ -60,7 +60,8 @@ public static class AppScenes
         return main;
     }
 
-    private static void BuildFadeLayer(World world)
+    /// <summary>The fade layer: the fade panel, the cover behind full-screen ads and the native interstitial (all hidden).</summary>
+    public static FadeController BuildFadeLayer(World world)
     {
         var ui = new UiBuilder(world);
         var canvas = ui.Canvas("FadeController", sortingOrder: 30);
@@ -70,6 +71,8 @@ public static class AppScenes
         panel.Active(false);
         fade.backgroundAds = canvas.Image("backgroundAds", null, Color.FromHex("#061628"), raycastTarget: true).Anchor(AnchorPreset.StretchAll).Active(false).GameObject;
         fade.nativeInter = canvas.Empty("nativeInter").Anchor(AnchorPreset.StretchAll).Active(false).GameObject;
+        NativeAdLayout.BuildInterstitial(ui, fade.nativeInter, fade.HideNativeInter);
+        return fade;
     }
 
     /// <summary>The loading screen: the backdrop, the title, the 900 px bar low in the middle, the text under it, the version bottom right.</summary>
