@@ -34,6 +34,7 @@ public static class AppScenes
         SceneTrail.Install(world);
         HomeFigures.Install(world);
         ConsentTemplates.Register(world);
+        ConsentPreviewScene.Register(world);
     }
 
     /// <summary>

@@ -56,8 +56,7 @@ public static class ConsentTemplates
         node.Image("Dim", null, Color.FromHex("#061628").WithAlpha(0.72f), raycastTarget: true, preserveAspect: false).Anchor(AnchorPreset.StretchAll);
         var panel = node.Panel("Panel").Anchor(AnchorPreset.Center).Size(PanelSize.X, PanelSize.Y);
         var title = panel.Label("Title", "Before you dive in", 60f).Anchor(AnchorPreset.TopCenter).Pos(0f, 40f).Size(1000f, 80f).Get<Text>();
-        title.Color = Color.FromHex("#13294B");
-        title.OutlineWidth = 0f;
+        title.OutlineWidth = 4f;
         var text = panel.Empty("mainText").Anchor(AnchorPreset.TopCenter).Pos(0f, 160f).Size(960f, 140f);
         var accept = panel.Button("Accept", "Accept", style: ButtonStyle.Primary).Anchor(AnchorPreset.BottomCenter).Pos(200f, -50f).Size(340f, 120f);
         var reject = panel.Button("Decline", "Decline", style: ButtonStyle.Secondary).Anchor(AnchorPreset.BottomCenter).Pos(-200f, -50f).Size(340f, 120f);

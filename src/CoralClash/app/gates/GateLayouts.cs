@@ -19,12 +19,10 @@ public static class GateLayouts
         canvas.Image("Dim", null, Color.FromHex("#061628").WithAlpha(0.6f), raycastTarget: true, preserveAspect: false).Anchor(AnchorPreset.StretchAll);
         var panel = canvas.Panel("Panel").Anchor(AnchorPreset.Center).Size(1000f, 600f);
         var title = panel.Label("Title", "Your data", 60f).Anchor(AnchorPreset.TopCenter).Pos(0f, 40f).Size(900f, 80f).Get<Text>();
-        title.Color = Navy;
-        title.OutlineWidth = 0f;
+        title.OutlineWidth = 4f;
         var desc = panel.Label("Desc", "We use your data to keep the game running and to show ads that suit you. You can read how in our privacy policy.", 40f)
             .Anchor(AnchorPreset.TopCenter).Pos(0f, 140f).Size(860f, 200f).Get<Text>();
         desc.Wrap = true;
-        desc.Color = Navy;
         desc.OutlineWidth = 0f;
         var policy = panel.Button("BtnPrivacyPolicy", "Privacy Policy", style: ButtonStyle.Secondary).Anchor(AnchorPreset.BottomCenter).Pos(-220f, -60f).Size(400f, 120f);
         var accept = panel.Button("BtnAccpet", "Accept", style: ButtonStyle.Primary).Anchor(AnchorPreset.BottomCenter).Pos(220f, -60f).Size(400f, 120f);

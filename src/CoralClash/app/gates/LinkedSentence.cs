@@ -103,7 +103,7 @@ public static class LinkedSentence
         var label = parent.Label(name, text, fontSize).Anchor(AnchorPreset.TopCenter).Pivot(0.5f, 0f).Pos(at.X, at.Y).Size(w + 4f, h).Get<Text>();
         label.Overflow = TextOverflow.Shrink;
         label.OutlineWidth = 0f;
-        label.Color = Color.FromHex("#13294B");
+        label.Color = Color.White;
     }
 
     private static Button Link(UiNode parent, string text, SentenceRun link, float fontSize, Vector2 at, float w, float h, Action<SentenceRun> onLink)

@@ -28,15 +28,13 @@ public static class PopupAskAgeLayout
         var panel = canvas.Panel("Panel").Anchor(AnchorPreset.Center).Pos(PanelX, 0f).Size(980f, 720f);
         var navy = Color.FromHex("#13294B");
         var title = panel.Label("Title", "How old are you?", 64f).Anchor(AnchorPreset.TopCenter).Pos(0f, 40f).Size(900f, 90f).Get<Text>();
-        title.Color = navy;
-        title.OutlineWidth = 0f;
+        title.OutlineWidth = 4f;
         var over = Choice(panel, "btnOver", OverText, -215f, out var txtOver);
         var under = Choice(panel, "btnUnder", UnderText, 215f, out var txtUnder);
 
         var row = panel.Empty("PolicyRow").Anchor(AnchorPreset.TopCenter).Pos(0f, 360f).Size(820f, 90f);
         var toggle = row.Toggle("acceptPolicyToggle", null).Anchor(AnchorPreset.MiddleLeft).Pos(0f, 0f).Size(90f, 90f);
         var read = row.Label("PolicyText", "I have read and accept the", 38f, UiAlignment.MiddleLeft).Anchor(AnchorPreset.MiddleLeft).Pos(100f, 0f).Size(460f, 80f).Get<Text>();
-        read.Color = navy;
         read.OutlineWidth = 0f;
         var policy = row.Empty("btnPolicy").Anchor(AnchorPreset.MiddleLeft).Pos(565f, 0f).Size(255f, 80f);
         policy.GameObject.AddComponent<Image>().Color = Color.White.WithAlpha(0f);
@@ -50,7 +48,7 @@ public static class PopupAskAgeLayout
 
         var cont = panel.Button("btnContinue", "Continue", style: ButtonStyle.Primary).Anchor(AnchorPreset.TopCenter).Pos(0f, 480f).Size(420f, 120f);
         var auto = panel.Label("autoShowAdDuration", "", 34f).Anchor(AnchorPreset.BottomCenter).Pos(0f, -24f).Size(900f, 50f).Get<Text>();
-        auto.Color = Color.FromHex("#5B6B8C");
+        auto.Color = Color.FromHex("#BFE6F2");
         auto.OutlineWidth = 0f;
 
         var popup = canvas.GameObject.AddComponent(new PopupAskAge

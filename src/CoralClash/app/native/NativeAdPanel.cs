@@ -47,6 +47,9 @@ public sealed class NativeAdPanel : Behaviour
     /// <summary>The content image's size as laid out.</summary>
     public Vector2 originSize;
 
+    /// <summary>Report the shown ad to the core (its impression); a preview of set data turns this off.</summary>
+    public bool registerWithCore = true;
+
     /// <summary>The height a portrait image of the native interstitial is scaled to (the app's screen height).</summary>
     public float screenSizeHeight = 1080f;
 
@@ -172,7 +175,7 @@ public sealed class NativeAdPanel : Behaviour
             if (CallToActionText != null) CallToActionText.Value = string.IsNullOrEmpty(ad.CallToActionText) ? DefaultCallToAction : ad.CallToActionText;
             if (ContainerObj != null)
             {
-                Advertisements.Instance?.NativeAdRegisterView(ContainerObj);
+                if (registerWithCore) Advertisements.Instance?.NativeAdRegisterView(ContainerObj);
                 ContainerObj.SetActive(true);
             }
         }

@@ -25,7 +25,7 @@ public sealed class PopupAskAge : PopupBase
     public Color colorTextDefault = Color.FromHex("#13294B");
 
     /// <summary>The choice buttons' looks, chosen and not.</summary>
-    public string sprEnable = "ui/button/yellow", sprDisable = "ui/button/grey";
+    public string sprEnable = "ui/button/green", sprDisable = "ui/button/grey";
 
     /// <summary>The privacy policy's acceptance.</summary>
     public Toggle? acceptPolicyToggle;

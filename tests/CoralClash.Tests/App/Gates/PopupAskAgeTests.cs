@@ -40,8 +40,8 @@ public sealed class PopupAskAgeTests
     }
 
     [Theory]
-    [InlineData("btnOver", "ui/button/yellow", "ui/button/grey")]
-    [InlineData("btnUnder", "ui/button/grey", "ui/button/yellow")]
+    [InlineData("btnOver", "ui/button/green", "ui/button/grey")]
+    [InlineData("btnUnder", "ui/button/grey", "ui/button/green")]
     public void The_chosen_age_takes_the_enabled_look_and_a_white_label(string press, string overLook, string underLook)
     {
         var (rig, popup) = Open();
