@@ -1,3 +1,4 @@
+using Consts;
 using Controllers;
 using Shoal.Core;
 using Shoal.Diagnostics;
@@ -40,6 +41,26 @@ public sealed class ConsentPopup : Behaviour, IConsentPopup
 
     /// <summary>The sentence as text (the links' phrases in place).</summary>
     public string SentenceText { get; private set; } = "";
+
+    /// <summary>Puts the stored answer's name (or "Unset") and no showing yet into the summary, for a run the popup never shows in.</summary>
+    public static void NoteStored(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var stats = RunStats.Of(world);
+        stats.Add(ShownStat, 0);
+        var consent = UserConsent.Unset;
+        try
+        {
+            var prefs = TamoServices.Preferences;
+            string key = nameof(MobileAdsConstants.UserConsent);
+            if (prefs.HasKey(key) && Enum.IsDefined((UserConsent)prefs.GetInt(key))) consent = (UserConsent)prefs.GetInt(key);
+        }
+        catch (InvalidOperationException)
+        {
+            // No preferences in this session (a bare scene): nothing is stored.
+        }
+        stats.SetText(ConsentStat, consent.ToString());
+    }
 
     /// <summary>The sentence's runs for the current addresses.</summary>
     public static SentenceRun[] Sentence() => new[]
