@@ -73,6 +73,14 @@ public class ConsentPopupTests
         Assert.False(rig.Preferences.HasKey("UserConsent"));
         Assert.Equal(0, Inits(rig));
         Assert.Equal("Accept", FocusNavigator.Of(rig.World).Focused?.GameObject.Name);
+
+        var reached = new HashSet<string>();
+        for (int i = 0; i < 6; i++)
+        {
+            UiDriver.Of(rig.World).Key(Shoal.Input.Key.Tab);
+            reached.Add(FocusNavigator.Of(rig.World).Focused?.GameObject.Name ?? "-");
+        }
+        Assert.Equal(new[] { "Accept", "Decline", "btnPrivacy", "btnTerms" }, reached.Order(StringComparer.Ordinal));
     }
 
     [Fact]
