@@ -148,7 +148,8 @@ public sealed class AdmobNativeSupply
         });
     }
 
-    private static NativeAdData? ToData(NativeAdCreative? ad)
+    /// <summary>The game's form of a native ad's assets, or null for none.</summary>
+    public static NativeAdData? ToData(NativeAdCreative? ad)
     {
         if (ad == null) return null;
         var data = new NativeAdData

@@ -37,6 +37,7 @@ public static class AdLabScene
             var network = NetworkOf(w);
             var panel = AdLabPanel.Build(w, lab.Transform, network);
             lab.AddComponent(new AdLabScript { Network = network, Panel = panel });
+            AdLabNativeCard.Build(w, network);
         });
 
     /// <summary>

@@ -13,11 +13,13 @@ namespace Controllers;
 /// </summary>
 public static class AgeGate
 {
-    /// <summary>Whether the popup shows at this start; a start that skips it notes why in the summary ("off", "skipped").</summary>
+    /// <summary>Whether the popup shows at this start; a start that skips it notes why in the summary ("off", "skipped"), and the summary takes the stored consent.</summary>
     public static bool ShouldShow(World world, GameConfig config, SaveGameData save, UserData user)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(config);
+        // The terms are answered (or stay unanswered) before this scene: the summary names the stored answer from here.
+        TamoToolKit.ConsentPopup.NoteStored(world);
         string? skipped = !config.enableAgePopup ? "off"
             : user.IsFirstPlaying ? null
             : save.confirmAge && !config.showAgePopupMultiSession ? "skipped"

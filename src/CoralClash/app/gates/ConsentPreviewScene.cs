@@ -53,19 +53,8 @@ public static class ConsentPreviewScene
         });
     }
 
-    private static NativeAdData? Data(NativeAdCatalog catalog, int index)
-    {
-        if (catalog.Count == 0) return null;
-        var ad = catalog.Ads[index % catalog.Count];
-        var data = new NativeAdData
-        {
-            IconTexture = ad.Icon, IconAdChoicesTexture = ad.AdChoices, HeadlineText = ad.Headline, BodyText = ad.Body,
-            CallToActionText = ad.CallToAction, AdvertiserText = ad.Advertiser, Store = ad.Store, StarRating = ad.StarRating,
-            ImageWidth = ad.ImageWidth, ImageHeight = ad.ImageHeight,
-        };
-        data.ImageTextures.Add(ad.Image);
-        return data;
-    }
+    private static NativeAdData? Data(NativeAdCatalog catalog, int index) =>
+        catalog.Count == 0 ? null : AdmobNativeSupply.ToData(catalog.Ads[index % catalog.Count]);
 
     private sealed class Script : Behaviour
     {

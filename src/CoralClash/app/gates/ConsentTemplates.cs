@@ -43,7 +43,6 @@ public static class ConsentTemplates
             obj.AddComponent<Canvas>();
         });
         world.Templates.Register(popup, obj => BuildPopup(world, obj));
-        ConsentPopup.NoteStored(world);
     }
 
     /// <summary>Fills <paramref name="root"/> with the popup.</summary>

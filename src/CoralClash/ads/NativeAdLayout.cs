@@ -1,9 +1,8 @@
 using Shoal.Core;
 using Shoal.Rendering;
 using Shoal.UI;
-using TamoToolKit;
 
-namespace Controllers;
+namespace TamoToolKit;
 
 /// <summary>
 /// Builds the two native ad views at 1920 × 1080: the native interstitial over the whole window (the image on the

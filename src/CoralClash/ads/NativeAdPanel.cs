@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Controllers;
 using Shoal.Core;
 using Shoal.Diagnostics;
 using Shoal.Time;
@@ -50,7 +49,7 @@ public sealed class NativeAdPanel : Behaviour
     /// <summary>Report the shown ad to the core (its impression); a preview of set data turns this off.</summary>
     public bool registerWithCore = true;
 
-    /// <summary>The height a portrait image of the native interstitial is scaled to (the app's screen height).</summary>
+    /// <summary>The height a portrait image of the native interstitial is scaled to (the app's screen height; its builder sets it).</summary>
     public float screenSizeHeight = 1080f;
 
     private static readonly Shoal.Rendering.Color StarLit = Shoal.Rendering.Color.White, StarDim = new(0.3f, 0.35f, 0.45f);
@@ -75,7 +74,6 @@ public sealed class NativeAdPanel : Behaviour
     protected override void Awake()
     {
         if (ContentImage != null) originSize = ContentImage.RectTransform.SizeDelta;
-        if (BaseController.MainController is { screenSizeHeight: > 0f } main) screenSizeHeight = main.screenSizeHeight;
     }
 
     /// <summary>Hears the core's full-screen ads.</summary>
