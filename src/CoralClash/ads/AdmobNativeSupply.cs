@@ -53,12 +53,20 @@ public sealed class AdmobNativeSupply
 
     private static Advertisements? Core => Advertisements.Instance;
 
-    /// <summary>Starts loading: at once, or on the core's manual-load hook when native loading is manual.</summary>
+    /// <summary>
+    /// Starts loading once the network is initialised: at once, or on the core's manual-load hook when native loading
+    /// is manual.
+    /// </summary>
     public void Start()
     {
         var core = Core;
-        if (core != null && core.nativeLoadManual) core.ActionLoadAdManual += Load;
-        else Load();
+        if (core != null && core.nativeLoadManual)
+        {
+            core.ActionLoadAdManual += Load;
+            return;
+        }
+        if (_network.IsInitialized) Load();
+        else _network.OnSdkInitializedEvent += Load;
     }
 
     /// <summary>Asks the network for a native ad (nothing while one is ready or loading).</summary>

@@ -71,7 +71,7 @@ public static class AppScenes
         fade.fadePanel = panel.Get<CanvasGroup>();
         panel.Active(false);
         fade.backgroundAds = canvas.Image("backgroundAds", null, Color.FromHex("#061628"), raycastTarget: true).Anchor(AnchorPreset.StretchAll).Active(false).GameObject;
-        fade.nativeInter = canvas.Empty("nativeInter").Anchor(AnchorPreset.StretchAll).Active(false).GameObject;
+        fade.nativeInter = canvas.Empty(AppBotPlan.NativeInterRoot).Anchor(AnchorPreset.StretchAll).Active(false).GameObject;
         var inter = TamoToolKit.NativeAdLayout.BuildInterstitial(ui, fade.nativeInter, fade.HideNativeInter);
         if (BaseController.MainController is { screenSizeHeight: > 0f } main) inter.screenSizeHeight = main.screenSizeHeight;
         return fade;

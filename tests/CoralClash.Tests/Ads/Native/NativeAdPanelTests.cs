@@ -151,6 +151,19 @@ public sealed class NativeAdPanelTests
     }
 
     [Fact]
+    public void The_first_load_waits_for_the_network_to_be_initialised()
+    {
+        using var rig = new NativeRig(networkReady: false);
+        int failures = 0;
+        rig.Core.Core.OnNativeLoadFailed += _ => failures++;
+        rig.Core.StepSeconds(2f);
+        Assert.Equal(0, rig.Network.Counts.Loads);
+        rig.Network.Initialize();
+        rig.UntilReady();
+        Assert.Equal(0, failures);
+    }
+
+    [Fact]
     public void Failed_loads_retry_after_the_back_off_on_game_time()
     {
         using var rig = new NativeRig(fill: 0f);

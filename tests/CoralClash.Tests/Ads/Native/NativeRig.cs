@@ -22,7 +22,7 @@ internal sealed class NativeRig : IDisposable
 
     public static readonly NativeAdCreative Portrait = Rated with { Id = "portrait", StarRating = 0.5, ImageWidth = 360, ImageHeight = 640 };
 
-    public NativeRig(NativeAdCreative? only = null, bool nativeOn = true, float fill = 1f, int seed = 3)
+    public NativeRig(NativeAdCreative? only = null, bool nativeOn = true, float fill = 1f, int seed = 3, bool networkReady = true)
     {
         var admob = new CustomAdmob();
         Core = new AdCoreRig(s => s.useAdmobNativeAd = nativeOn, registerAdmob: false, beforeInit: r =>
@@ -32,7 +32,7 @@ internal sealed class NativeRig : IDisposable
                 SdkKey = "k", NativeFillRate = fill, MinLoadLatencySeconds = 0.1f, MaxLoadLatencySeconds = 0.1f,
             }, seed);
             Network.NativeCatalog = new NativeAdCatalog(only != null ? new[] { only } : new[] { Rated, NoAction, Portrait });
-            Network.Initialize();
+            if (networkReady) Network.Initialize();
             Advertisements.RegisterAdapter(SupportedAdvertisers.Admob, admob);
         });
         Admob = admob;
