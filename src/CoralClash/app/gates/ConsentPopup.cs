@@ -153,6 +153,9 @@ public sealed class ConsentPopup : Behaviour, IConsentPopup
             core.SetUserConsent(accept);
             RunStats.Of(World).SetText(ConsentStat, core.GetUserConsent().ToString());
         }
+        World.Log.Info("Consent", accept
+            ? "the terms were accepted: the ad networks start with the player's consent"
+            : "the terms were declined: the ad networks start without the player's consent, so their ads are non-personalised");
         Close();
     }
 
