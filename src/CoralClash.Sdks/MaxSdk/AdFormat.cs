@@ -17,4 +17,7 @@ public enum AdFormat
 
     /// <summary>A medium rectangle placed where the caller asks.</summary>
     Mrec,
+
+    /// <summary>The assets of an ad (texts, icon, image) that the game draws in its own views.</summary>
+    Native,
 }

@@ -37,6 +37,15 @@ public sealed record AdNetworkSettings
     /// <summary>The ad unit of the medium rectangle.</summary>
     public string MrecAdUnitId { get; init; } = "sim-mrec";
 
+    /// <summary>The ad unit of the native ads.</summary>
+    public string NativeAdUnitId { get; init; } = "sim-native";
+
+    /// <summary>The chance, 0 to 1, that a native load finds an ad.</summary>
+    public float NativeFillRate { get; init; } = 0.9f;
+
+    /// <summary>Revenue per native impression in USD, lowest and highest.</summary>
+    public (float Min, float Max) NativeRevenueUsd { get; init; } = (0.001f, 0.004f);
+
     /// <summary>The chance, 0 to 1, that an interstitial load finds an ad.</summary>
     public float InterstitialFillRate { get; init; } = 0.9f;
 
@@ -116,6 +125,7 @@ public sealed record AdNetworkSettings
         AdFormat.AppOpen => AppOpenFillRate,
         AdFormat.Banner => BannerFillRate,
         AdFormat.Mrec => MrecFillRate,
+        AdFormat.Native => NativeFillRate,
         _ => 0f,
     };
 
@@ -245,6 +255,8 @@ public sealed record AdNetworkSettings
             AppOpenFillRate = r.Number("fillRate", "appOpen", d.AppOpenFillRate, 0f, 1f),
             BannerFillRate = r.Number("fillRate", "banner", d.BannerFillRate, 0f, 1f),
             MrecFillRate = r.Number("fillRate", "mrec", d.MrecFillRate, 0f, 1f),
+            NativeAdUnitId = r.Text("adUnits", "native", d.NativeAdUnitId, allowEmpty: false),
+            NativeFillRate = r.Number("fillRate", "native", d.NativeFillRate, 0f, 1f),
             NetworkErrorRate = r.Number("loadErrorRate", "network", d.NetworkErrorRate, 0f, 1f),
             TimeoutRate = r.Number("loadErrorRate", "timeout", d.TimeoutRate, 0f, 1f),
             AdLifetimeSeconds = r.Number(null, "adLifetimeSeconds", d.AdLifetimeSeconds, 0f, 86400f),

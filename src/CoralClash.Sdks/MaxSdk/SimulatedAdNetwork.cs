@@ -258,6 +258,7 @@ public sealed partial class SimulatedAdNetwork : IWorldSystem
         AdFormat.AppOpen => "app-open",
         AdFormat.Banner => "banner",
         AdFormat.Mrec => "rectangle",
+        AdFormat.Native => "native",
         _ => "interstitial",
     };
 
@@ -267,6 +268,7 @@ public sealed partial class SimulatedAdNetwork : IWorldSystem
         AdFormat.AppOpen => AppOpen,
         AdFormat.Banner => Banner,
         AdFormat.Mrec => Mrec,
+        AdFormat.Native => Native,
         _ => Interstitial,
     };
 }

@@ -7,18 +7,31 @@ namespace TamoToolKit;
 /// it answers with fixed values and does nothing: nothing is ever ready, no callback is ever called, and every
 /// request the core or the bridge names for it takes its not-available branch. It lets the settings keep the
 /// advertiser in their lists. Its consent window is the exception: it opens the game's own terms popup so the
-/// networks still start (see <see cref="ShowBuiltInConsentWindow"/>).
+/// networks still start (see <see cref="ShowBuiltInConsentWindow"/>). Native ads are the other: with the ad settings'
+/// <c>useAdmobNativeAd</c> set and a simulated network in the world, it serves native ads from it
+/// (<see cref="AdmobNativeSupply"/>); with the flag off it stays inert for native ads too.
 /// </summary>
 public sealed class CustomAdmob : Behaviour, ICustomAds
 {
     /// <summary>The banner height it reports.</summary>
     public const float FixedBannerHeight = 150f;
 
-    /// <inheritdoc />
-    public void InitializeAds(UserConsent consent, UserConsent ccpaConsent, List<PlatformSettings> platformSettings) { }
+    private AdmobNativeSupply? _native;
 
-    /// <inheritdoc />
-    public void LoadNativeAd() { }
+    /// <summary>The native supply, or null while native ads are off.</summary>
+    public AdmobNativeSupply? NativeSupply => _native;
+
+    /// <summary>Starts the native supply once, when the ad settings ask for native ads and the world has a simulated network.</summary>
+    public void InitializeAds(UserConsent consent, UserConsent ccpaConsent, List<PlatformSettings> platformSettings)
+    {
+        if (_native != null || !IsAttached || Advertisements.Instance?.adSettings is not { useAdmobNativeAd: true }) return;
+        if (CoralClash.Sdks.MaxSdk.SimulatedAdNetwork.Find(World) is not { } network) return;
+        _native = new AdmobNativeSupply(World, network);
+        _native.Start();
+    }
+
+    /// <summary>Loads a native ad when native ads are on.</summary>
+    public void LoadNativeAd() => _native?.Load();
 
     /// <inheritdoc />
     public void LoadAppOpenAds() { }
@@ -32,17 +45,17 @@ public sealed class CustomAdmob : Behaviour, ICustomAds
     /// <inheritdoc />
     public void LoadMrecAds() { }
 
-    /// <inheritdoc />
-    public bool IsNativeAdAvailable() => false;
+    /// <summary>True while a fresh native ad is ready (never with native ads off).</summary>
+    public bool IsNativeAdAvailable() => _native?.IsAvailable() ?? false;
 
-    /// <inheritdoc />
-    public void NativeAdRegisterView(GameObject view) { }
+    /// <summary>The view showing the ready native ad is on screen: its impression, and its buttons count as clicks.</summary>
+    public void NativeAdRegisterView(GameObject view) => _native?.RegisterView(view);
 
-    /// <inheritdoc />
-    public void NativeAdRegisterView(NativeAdComponentType type, GameObject view) { }
+    /// <summary>As <see cref="NativeAdRegisterView(GameObject)"/>; the part named makes no difference here.</summary>
+    public void NativeAdRegisterView(NativeAdComponentType type, GameObject view) => _native?.RegisterView(view);
 
-    /// <inheritdoc />
-    public NativeAdData? GetNativeAdData() => null;
+    /// <summary>The ready native ad's assets, or null.</summary>
+    public NativeAdData? GetNativeAdData() => _native?.GetNativeAdData();
 
     /// <inheritdoc />
     public bool IsAppOpenAvailable() => false;

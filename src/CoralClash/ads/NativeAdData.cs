@@ -27,4 +27,7 @@ public sealed class NativeAdData
 
     /// <summary>The star rating.</summary>
     public double StarRating;
+
+    /// <summary>The first main image's natural size in pixels.</summary>
+    public float ImageWidth = 1200f, ImageHeight = 628f;
 }

@@ -43,6 +43,8 @@ public static class AppScenes
         };
         global::Tutorial.TutorialLibrary.Install(world);
         global::Tutorial.TutorialFigures.Install(world);
+        ConsentTemplates.Register(world);
+        ConsentPreviewScene.Register(world);
     }
 
     /// <summary>
@@ -71,7 +73,8 @@ public static class AppScenes
         return main;
     }
 
-    private static void BuildFadeLayer(World world)
+    /// <summary>The fade layer: the fade panel, the cover behind full-screen ads and the native interstitial (all hidden).</summary>
+    public static FadeController BuildFadeLayer(World world)
     {
         var ui = new UiBuilder(world);
         var canvas = ui.Canvas("FadeController", sortingOrder: 30);
@@ -86,7 +89,15 @@ public static class AppScenes
         var background = cover.Image("backgroundAds", null, Color.FromHex("#061628"), raycastTarget: true).Anchor(AnchorPreset.StretchAll);
         background.Image("AdIcon", "icon/video").Anchor(AnchorPreset.Center).Size(180f, 180f);
         fade.backgroundAds = background.Active(false).GameObject;
-        fade.nativeInter = canvas.Empty("nativeInter").Anchor(AnchorPreset.StretchAll).Active(false).GameObject;
+        fade.nativeInter = canvas.Empty(AppBotPlan.NativeInterRoot).Anchor(AnchorPreset.StretchAll).Active(false).GameObject;
+        // Its close goes through the ad bridge when there is one, which lets the banner back outside a match.
+        var inter = TamoToolKit.NativeAdLayout.BuildInterstitial(ui, fade.nativeInter, () =>
+        {
+            if (BaseController.MainController?.adsController is { } ads) ads.HideNativeInter();
+            else fade.HideNativeInter();
+        });
+        if (BaseController.MainController is { screenSizeHeight: > 0f } main) inter.screenSizeHeight = main.screenSizeHeight;
+        return fade;
     }
 
     /// <summary>The loading screen: the backdrop, the title, the 900 px bar low in the middle, the text under it, the version bottom right.</summary>

@@ -1,4 +1,6 @@
 using Shoal.Core;
+using Shoal.Diagnostics;
+using TamoToolKit;
 using Shoal.Tweening;
 using Shoal.UI;
 
@@ -16,7 +18,7 @@ public sealed class FadeController : Behaviour
     /// <summary>The cover shown behind full-screen ads.</summary>
     public GameObject? backgroundAds;
 
-    /// <summary>The native interstitial's slot (empty until native ads land).</summary>
+    /// <summary>The native interstitial's view (its slot).</summary>
     public GameObject? nativeInter;
 
     /// <summary>The run's fade layer.</summary>
@@ -61,27 +63,70 @@ public sealed class FadeController : Behaviour
     /// <summary>Shows or hides the cover behind full-screen ads.</summary>
     public void ShowBackGroundAds(bool isShowing) => backgroundAds?.SetActive(isShowing);
 
-    /// <summary>Shows a native interstitial view in the slot.</summary>
-    public void ShowNativeInter(GameObject obj, bool showLoading)
+    /// <summary>The summary's counts of native interstitials opened and closed.</summary>
+    public const string NativeInterShownStat = "nativeInterShown", NativeInterClosedStat = "nativeInterClosed";
+
+    /// <summary>Seconds of real time the opaque fade panel holds before the native interstitial shows, with the loading hold.</summary>
+    public const float NativeInterLoadingSeconds = 1f;
+
+    private Tween? _nativeHold;
+
+    /// <summary>The native interstitial's view in the slot, or null when the slot has none.</summary>
+    public NativeAdPanel? NativeInterPanel => nativeInter?.GetComponent<NativeAdPanel>();
+
+    /// <summary>True while the native interstitial is open.</summary>
+    public bool IsNativeInterShown => nativeInter != null && nativeInter.ActiveSelf;
+
+    /// <summary>
+    /// Opens the native interstitial; <paramref name="actionCloseNativeInter"/> runs once when it is closed. With
+    /// <paramref name="showLoading"/> the fade panel first covers the window, opaque, for
+    /// <see cref="NativeInterLoadingSeconds"/> of real time, then the view shows and the fade hides.
+    /// </summary>
+    public void ShowNativeInter(Action? actionCloseNativeInter, bool showLoading)
     {
-        ArgumentNullException.ThrowIfNull(obj);
-        nativeInter?.SetActive(true);
+        if (!showLoading || fadePanel == null)
+        {
+            OpenNativeInter(actionCloseNativeInter);
+            return;
+        }
+        var tweens = TweenSystem.Of(World);
+        tweens.KillTweensOf(fadePanel);
+        _nativeHold?.Kill();
+        fadePanel.GameObject.SetActive(true);
+        fadePanel.Alpha = 1f;
+        _nativeHold = tweens.DelayedCall(NativeInterLoadingSeconds, () =>
+        {
+            _nativeHold = null;
+            OpenNativeInter(actionCloseNativeInter);
+            HideFadeLoading();
+        }, realTime: true);
     }
 
-    /// <summary>Opens the native interstitial slot; <paramref name="closed"/> runs once when <see cref="HideNativeInter"/> closes it.</summary>
-    public void ShowNativeInter(Action closed, bool showLoading)
-    {
-        _nativeClosed = closed ?? throw new ArgumentNullException(nameof(closed));
-        nativeInter?.SetActive(true);
-    }
-
-    /// <summary>Hides the native interstitial slot and runs its stored close action once.</summary>
+    /// <summary>Closes the native interstitial and runs its close action once.</summary>
     public void HideNativeInter()
     {
+        bool wasShown = IsNativeInterShown;
         nativeInter?.SetActive(false);
-        var closed = _nativeClosed;
+        var panel = NativeInterPanel;
+        var action = panel?.ActionCloseNativeInter ?? _nativeClosed;
+        if (panel != null) panel.ActionCloseNativeInter = null;
         _nativeClosed = null;
-        closed?.Invoke();
+        if (wasShown) RunStats.Of(World).Add(NativeInterClosedStat);
+        action?.Invoke();
+    }
+
+    private void OpenNativeInter(Action? action)
+    {
+        if (nativeInter == null)
+        {
+            action?.Invoke();
+            return;
+        }
+        nativeInter.SetActive(true);
+        RunStats.Of(World).Add(NativeInterShownStat);
+        // Kept here too, so a slot without its panel (a bare view) still runs it once at the close.
+        _nativeClosed = action;
+        if (NativeInterPanel is { } panel) panel.ActionCloseNativeInter = action;
     }
 
     private Action? _nativeClosed;

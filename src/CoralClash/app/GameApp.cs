@@ -233,6 +233,7 @@ public sealed class GameApp : IDisposable
     public AppBot StartBot()
     {
         if (Settings.RateStars is int stars) RateBotHint.Install(World, stars);
+        GateBot.Install(World, Settings.BotGates, Settings.Seed);
         return AppBot.Install(World, AppBotPlan.Create(), SeededRandom.ForBot(Settings.Seed));
     }
 

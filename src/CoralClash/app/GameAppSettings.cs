@@ -75,6 +75,9 @@ public sealed class GameAppSettings
     /// <summary>The lowest level written to the console.</summary>
     public LogLevel ConsoleLevel { get; init; } = LogLevel.Info;
 
+    /// <summary>How the bot answers the terms and age popups.</summary>
+    public GateBotOptions BotGates { get; init; } = new();
+
     /// <summary>The calendar clock (a manual one in tests).</summary>
     public IWallClock WallClock { get; init; } = new SystemWallClock();
 
@@ -110,6 +113,7 @@ public sealed class GameAppSettings
             {
                 Policy = options.AdPolicy, Fill = options.AdFill, Settings = options.AdConfig, Offline = options.Offline,
             },
+            BotGates = options.BotGates,
             SavePresetName = options.SavePresetName,
             RemoteConfigFile = options.RemoteConfig,
             Lab = options.Lab,

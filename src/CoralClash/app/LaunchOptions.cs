@@ -14,7 +14,7 @@ public sealed class LaunchOptions
         "                          [--shot-screen NAME [--shot-after S]] [--remote-config FILE] [--lab] [--page N]\n" +
         "                          [--ad-fill F] [--ad-policy watch|skip|mixed] [--ad-config FILE] [--reduced-motion]\n" +
         "                          [--arena-lab N [--threads T] [--fish N] [--sword N]] [--record FILE] [--replay FILE]\n" +
-        "                          [--rate-stars N]";
+        "                          [--rate-stars N] [--bot-consent accept|decline] [--bot-age confirm|ignore]";
 
     /// <summary>The window size when none is asked for.</summary>
     public const int DefaultWidth = 1280, DefaultHeight = 720;
@@ -33,6 +33,9 @@ public sealed class LaunchOptions
 
     /// <summary>The most --seconds a run takes: as far as the game clock counts frames (see <see cref="Shoal.Hosting.HeadlessHost.MaxGameSeconds"/>).</summary>
     public const double MaxSeconds = Shoal.Hosting.HeadlessHost.MaxGameSeconds;
+
+    /// <summary>How the bot answers the terms and age popups (<c>--bot-consent</c>, <c>--bot-age</c>).</summary>
+    public GateBotOptions BotGates { get; private set; } = new();
 
     /// <summary>Run without a window, as fast as the CPU allows.</summary>
     public bool Headless { get; private set; }
@@ -250,6 +253,16 @@ public sealed class LaunchOptions
                 case "--remote-config":
                     if (!cursor.TryValue(out value)) return Fail(out error, cursor.Needs("a remote values file"));
                     o.RemoteConfig = value;
+                    break;
+                case "--bot-consent":
+                    if (!cursor.TryValue(out value) || Array.IndexOf(GateBotOptions.ConsentAnswers, value) < 0)
+                        return Fail(out error, cursor.Needs("accept or decline"));
+                    o.BotGates = o.BotGates with { AcceptConsent = value == "accept" };
+                    break;
+                case "--bot-age":
+                    if (!cursor.TryValue(out value) || Array.IndexOf(GateBotOptions.AgeAnswers, value) < 0)
+                        return Fail(out error, cursor.Needs("confirm or ignore"));
+                    o.BotGates = o.BotGates with { ConfirmAge = value == "confirm" };
                     break;
                 case "--ad-fill":
                     if (!cursor.TryValue(out value) ||

@@ -16,7 +16,7 @@ namespace Controllers;
 /// <summary>
 /// The tutorial scene, entered on every start after the loading screen. A first play shows the practice — the
 /// player's fish and one target in a small arena — while the game scene loads behind it; a later start goes home.
-/// With the age question on it is asked on the way (<see cref="AskAge"/>). The first-play flag is cleared and stored
+/// With the age question on it is asked on the way (<see cref="AgeGate"/>). The first-play flag is cleared and stored
 /// the moment the first-play route is taken, so an interrupted practice is not shown again.
 /// </summary>
 public sealed class SceneTutorial : BaseController
@@ -104,7 +104,8 @@ public sealed class SceneTutorial : BaseController
             btnOverlay.Interactable = false;
             btnOverlay.OnClick.AddListener(Leave);
         }
-        if (GameConfig.Instance.enableAgePopup) HandleAskAge();
+        var data = DataManager.Instance;
+        if (AgeGate.ShouldShow(World, GameConfig.Instance, data.SaveGameData, data.UserData)) HandleAskAge();
         else HandleDefault();
     }
 
@@ -141,20 +142,11 @@ public sealed class SceneTutorial : BaseController
         GoOn();
     }
 
-    /// <summary>
-    /// Shows the age question and runs <paramref name="then"/> when it closes. The age gate's owner replaces this seam's
-    /// body; until then the popup holder's age slot answers (at once without a holder).
-    /// </summary>
+    /// <summary>Shows the age question and runs <paramref name="then"/> once when it closes.</summary>
     public void AskAge(Action then)
     {
         ArgumentNullException.ThrowIfNull(then);
-        var popup = MainController?.Popup;
-        if (popup?.PopupAskAge == null)
-        {
-            then();
-            return;
-        }
-        popup.ShowAskAge(then);
+        AgeGate.Show(World, then);
     }
 
     /// <summary>Begins loading "Game" with its activation held.</summary>

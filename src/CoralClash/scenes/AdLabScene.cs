@@ -38,6 +38,7 @@ public static class AdLabScene
             var actions = w.Services.Find<IAdLabActionsFactory>()?.Create(w, network);
             var panel = AdLabPanel.Build(w, lab.Transform, network, actions);
             lab.AddComponent(new AdLabScript { Network = network, Panel = panel });
+            AdLabNativeCard.Build(w, network);
         });
 
     /// <summary>

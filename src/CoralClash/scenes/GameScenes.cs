@@ -19,12 +19,15 @@ public static class GameScenes
     /// <summary>The scene that opens each popup over a running match (registered by the app).</summary>
     public const string PopupGalleryName = "PopupGallery";
 
+    /// <summary>The preview of the start's gates and the native ad views (registered by the app).</summary>
+    public const string ConsentPreviewName = "ConsentPreview";
+
     /// <summary>The scene a run opens when none is named, headless or in the window: the app's boot.</summary>
     public const string Start = BootName;
 
     /// <summary>The scene names, in ordinal order.</summary>
     public static IReadOnlyList<string> Names { get; } =
-        new[] { AdLabScene.Name, BootName, ContactDemoScene.Name, GalleryScene.Name, GameScene.Name, HomeName, LoadingName, LooksPreviewScene.Name, MatchEndPreviewScene.Name, PopupGalleryName, RankingPreviewScene.Name, RateGameExampleName, TamoCommonPreviewScene.Name, TutorialName, UiShowcaseName };
+        new[] { AdLabScene.Name, BootName, ConsentPreviewName, ContactDemoScene.Name, GalleryScene.Name, GameScene.Name, HomeName, LoadingName, LooksPreviewScene.Name, MatchEndPreviewScene.Name, PopupGalleryName, RankingPreviewScene.Name, RateGameExampleName, TamoCommonPreviewScene.Name, TutorialName, UiShowcaseName };
 
     /// <summary>
     /// Registers every scene with the world's scene manager; <paramref name="hud"/> builds a match's HUD,

@@ -29,7 +29,11 @@ public class OskMobileAdImplementTests
                 var fade = r.World.CreateObject("Fade");
                 Cover = r.World.CreateObject("backgroundAds");
                 Cover.SetActive(false);
-                fade.AddComponent(new FadeController()).backgroundAds = Cover;
+                var controller = fade.AddComponent(new FadeController());
+                controller.backgroundAds = Cover;
+                // The native interstitial's slot, without its view: opening and closing it is the bridge's part.
+                controller.nativeInter = r.World.CreateObject("nativeInter");
+                controller.nativeInter.SetActive(false);
                 var services = FirebaseStandIn.Install(r.World, new FirebaseOptions { Log = r.Log, WallClock = r.World.WallClock, Preferences = r.Preferences, InMemory = true });
                 Analytics = services.Memory!;
                 GameSession.Current.Set(new TamoAnalyticsService(services.Analytics, new UserActiveData()) { IsFirebaseInitialized = true });

@@ -20,7 +20,8 @@ public class AdNetworkSettingsTests
     [InlineData("\"adUnits\": { \"interstitial\": 5 }", "\"adUnits.interstitial\" is a number, not a text; using the default")]
     [InlineData("\"fillRate\": 0.5", "\"fillRate\" is a number, not an object; its fields keep their defaults")]
     [InlineData("\"fillrate\": { \"rewarded\": 0.1 }", "\"fillrate\" is not an ad network setting; ignored")]
-    [InlineData("\"fillRate\": { \"native\": 0.1 }", "\"fillRate.native\" is not an ad network setting; ignored")]
+    [InlineData("\"fillRate\": { \"video\": 0.1 }", "\"fillRate.video\" is not an ad network setting; ignored")]
+    [InlineData("\"fillRate\": { \"native\": 2 }", "\"fillRate.native\" is 2, outside 0 to 1; using 0.9")]
     public void A_bad_value_is_logged_in_one_line_and_only_that_field_keeps_its_default(string field, string line)
     {
         var log = new MemoryLogger();

@@ -1,5 +1,7 @@
 using Consts;
 using Controllers;
+using Puzzle;
+using Shoal.Scenes;
 using Shoal.Diagnostics;
 using Shoal.Hosting;
 using Shoal.Time;
@@ -10,14 +12,15 @@ namespace CoralClash.Tests.Support;
 /// <summary>
 /// The whole game as the program composes it (<see cref="GameApp"/>), headless and on a bot's in-memory save, in a
 /// fresh data folder; optionally on a copy of the shipped assets with some files replaced. The app's session is
-/// closed and the folders are removed on dispose.
+/// closed and the folders are removed on dispose. Unless told otherwise the terms and age popups are answered at
+/// once as a player would (<see cref="GateAnswers"/>).
 /// </summary>
 internal sealed class AppRun : IDisposable
 {
     private readonly string _root;
 
     public AppRun(string? scene = null, int seed = 1, IReadOnlyDictionary<string, string>? assetOverrides = null, string? remoteConfig = null,
-        bool offline = false, Action<GameApp>? beforeStart = null, bool bot = true, float? adFill = null, bool adNetworks = true, bool leavePractice = true)
+        bool offline = false, Action<GameApp>? beforeStart = null, bool bot = true, float? adFill = null, bool adNetworks = true, bool leavePractice = true, bool answerGates = true)
     {
         if (!adNetworks)
         {
@@ -59,12 +62,24 @@ internal sealed class AppRun : IDisposable
         // Most runs want the first match at once: the practice before it is left as soon as it can be.
         Action beforeFrame = leavePractice ? () => { App.BeforeFrame(); LeavePracticeWhenPossible(); } : App.BeforeFrame;
         Host = new HeadlessHost(App.World) { BeforeFrame = beforeFrame, Calendar = App.Settings.WallClock as ManualWallClock };
+        if (answerGates) GateAnswers.Install(App.World);
         beforeStart?.Invoke(App);
         App.Start();
     }
 
     /// <summary>Seconds from boot to the first match, the loading screen's wait for a start-up ad included.</summary>
     public const float BootSeconds = 8f;
+
+    /// <summary>Runs from boot until the first match has its player (the gates and the practice passed), at most three boot times.</summary>
+    public void UntilFirstMatch()
+    {
+        Host.RunFor(BootSeconds * 3f, () => BaseController.MainController?.Game?.Player != null
+            && SceneManager.Of(App.World).ActiveScene.Name == GameScene.Name);
+        if (BaseController.MainController?.Game?.Player != null) return;
+        var trail = App.World.Services.Find<SceneTrail>()?.Scenes;
+        throw new Xunit.Sdk.XunitException("no first match after " + BootSeconds * 3f + " s; scenes: "
+            + string.Join(", ", trail ?? []) + "; on top: " + (Shoal.UI.FocusNavigator.Of(App.World).Scope?.GameObject.Name ?? "nothing"));
+    }
 
     public GameApp App { get; }
 

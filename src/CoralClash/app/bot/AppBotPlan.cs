@@ -9,6 +9,9 @@ namespace Controllers;
 /// </summary>
 public static class AppBotPlan
 {
+    /// <summary>The name of the native interstitial's root (the fade layer's slot).</summary>
+    public const string NativeInterRoot = "nativeInter";
+
     /// <summary>The plan of the whole app.</summary>
     public static BotPlan Create() => PopupBotRows.AddTo(new BotPlan())
         // The widget showcase: its buttons, toggles and tabs, now and then the settings popup, sometimes a look around.
@@ -25,6 +28,11 @@ public static class AppBotPlan
         // The rate panel: raise the level, ask for the prompt, now and then force it.
         .Row(RateGameExample.SceneName, ("btnNextLevel", 3f), ("btnShow", 2f), ("btnForce", 1f))
         .Row(UiShowcase.PopupName, ("BtnReset", 1f), ("BtnOk", 2f), ("BtnClose", 2f), (BotPlan.Nothing, 1f))
+        // The terms and age popups at the start: the gate bot presses their answers in order; the plan only waits.
+        .Row(TamoToolKit.ConsentPopup.RootName, (BotPlan.Nothing, 1f))
+        .Row(Popup.PopupAskAge.RootName, (BotPlan.Nothing, 1f))
+        // The native interstitial: its close button, which lands once the countdown is over.
+        .Row(NativeInterRoot, ("btnClose", 1f))
         // The revive offer: mostly take it (also with no ad ready, the toast path), sometimes decline, now and then wait.
         .Row(MatchEndHud.RevivePanelName, ("btnRevive", 70f), ("btnSkip", 20f), (BotPlan.Nothing, 10f))
         // The end of a match: often wait for the heads to be collected, take the "+N" offer when it can be pressed,

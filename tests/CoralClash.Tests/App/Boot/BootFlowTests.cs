@@ -35,9 +35,9 @@ public sealed class BootFlowTests
         Assert.Equal(new[] { AppScenes.Boot, AppScenes.Loading, AppScenes.Tutorial, expected }, trail.Scenes.Take(4));
         Assert.False(DataManager.Instance.UserData.IsFirstPlaying);
         Assert.False(GameInfo.IsTutorial);
-        var askAge = BaseController.MainController!.Popup!.PopupAskAge!;
-        Assert.Equal(ageAsked ? 1 : 0, askAge.TimesShown);
-        Assert.False(askAge.IsShown);
+        var askAge = run.App.World.FindObjectOfType<Controllers.Popup.PopupAskAge>(includeInactive: true);
+        Assert.Equal(ageAsked ? 1 : 0, askAge?.TimesShown ?? 0);
+        Assert.False(askAge?.IsShown ?? false);
         Assert.Equal("direct", run.Summary()[LoadingController.LoadingExitName]);
         Assert.InRange(trail.BootSeconds ?? -1, 0.01, 1.5);
     }

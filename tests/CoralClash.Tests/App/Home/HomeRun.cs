@@ -12,7 +12,7 @@ internal static class HomeRun
     public static AppRun Start(Action? prepare = null, float settle = 0.5f, float? adFill = null)
     {
         var run = new AppRun(AppScenes.Boot, bot: false, adFill: adFill);
-        run.Host.RunFor(AppRun.BootSeconds);
+        run.UntilFirstMatch();
         BaseController.MainController!.Game!.Victory();
         run.Host.RunFor(2f);
         prepare?.Invoke();

@@ -20,7 +20,7 @@ public sealed class EndGameScreenTests
         public static Screen Open(float? adFill = null)
         {
             var s = new Screen { Run = new AppRun(AppScenes.Boot, adFill: adFill) };
-            s.Run.Host.RunFor(AppRun.BootSeconds);
+            s.Run.UntilFirstMatch();
             var game = BaseController.MainController!.Game!;
             s.Player = game.Player!;
             game.Victory();
@@ -255,7 +255,7 @@ public sealed class EndGameScreenTests
     public void The_screen_shows_before_the_level_counter_moves_on()
     {
         using var run = new AppRun(AppScenes.Boot);
-        run.Host.RunFor(AppRun.BootSeconds);
+        run.UntilFirstMatch();
         var main = BaseController.MainController!;
         int before = main.LevelSceneManager!.CurrentLevel;
         int? seenAtShow = null;

@@ -44,7 +44,7 @@ public sealed class PracticeTests
         run.Host.RunFor(3f);
         var trail = run.App.World.Services.Get<SceneTrail>();
         Assert.False(DataManager.Instance.UserData.IsFirstPlaying);
-        Assert.Equal(asked ? 1 : 0, BaseController.MainController!.Popup!.PopupAskAge!.TimesShown);
+        Assert.Equal(asked ? 1 : 0, run.App.World.FindObjectOfType<Controllers.Popup.PopupAskAge>(includeInactive: true)?.TimesShown ?? 0);
         if (expected == "practice")
         {
             // The practice holds the game scene at 90% until it is left.
