@@ -131,9 +131,13 @@ public sealed partial class CustomAppLovin
     }
 
     /// <summary>
-    /// Loads a fresh rectangle: reported as "load" and "create", the old one destroyed, the new one centred a little
-    /// left of the middle of the safe area in density-independent units.
+    /// Loads a fresh rectangle: reported as "load" and "create", the old one destroyed, the new one placed right of the
+    /// middle of the safe area in density-independent units: on a landscape window the popups that ask for it stand
+    /// left of centre, and the rectangle takes the space beside them.
     /// </summary>
+    /// <summary>How far right of the centred position the rectangle stands, in density-independent units.</summary>
+    public const float MrecRightOfMiddle = 250f;
+
     private void LoadMrec()
     {
         if (!_mrecSetUp || IsDestroyed || !(Config()?.enableMrecAds ?? false) || mrecId.Length == 0) return;
@@ -148,10 +152,14 @@ public sealed partial class CustomAppLovin
         Core?.HandleMrecCreate(Placed(Event("create", mrecId), position));
         isMrecLoaded = false;
         _network.DestroyMRec(mrecId);
+        // The network draws its views on the game's reference canvas, whose height is the network's screen height, so
+        // the window counts by its shape only: a 1280 × 720 window and a 1920 × 1080 one place the rectangle alike.
         var safe = TamoServices.Platform.ScreenSizeInPx;
         float density = _network.ScreenDensity;
-        float x = (safe.X / density - 300f) * 0.5f - 200f;
-        float y = (safe.Y / density - 320f) * 0.5f;
+        float heightDp = _network.ScreenHeightPx / density;
+        float widthDp = safe.Y > 0f ? safe.X / safe.Y * heightDp : safe.X / density;
+        float x = (widthDp - 300f) * 0.5f + MrecRightOfMiddle;
+        float y = (heightDp - 320f) * 0.5f;
         _network.CreateMRec(mrecId, x, y);
     }
 

@@ -171,6 +171,21 @@ public class CustomAppLovinTests
         Assert.False(rig.Adapter.IsMrecAvailable());
     }
 
+    [Fact]
+    public void On_a_landscape_window_the_rectangle_stands_right_of_a_popup_panel_moved_left_for_it()
+    {
+        using var rig = new AppLovinRig();
+        rig.StepSeconds(10f);
+        Assert.True(rig.Adapter.IsMrecAvailable());
+        rig.Adapter.ShowMRec();
+        rig.Step(2);
+        // A 900-wide popup panel moved left of a 1920-wide window's centre ends at x 1110; the 300 × 250 rectangle
+        // (600 × 500 at this window's density) must start right of it and end inside the window.
+        float left = rig.Network.Views.MrecPosition.X;
+        float panelRight = 960f + Controllers.Popup.PopupLayout.MrecShift + 450f;
+        Assert.InRange(left, panelRight, 1920f - 300f * rig.Network.ScreenDensity);
+    }
+
     [Theory]
     [InlineData(UserConsent.Accept, UserConsent.Accept, true, false)]
     [InlineData(UserConsent.Accept, UserConsent.Deny, true, true)]

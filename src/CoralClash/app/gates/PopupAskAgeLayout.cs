@@ -8,13 +8,13 @@ namespace Controllers;
 /// <summary>
 /// Builds the age popup at 1920 × 1080 (hidden): the window dimmed, a panel of 900 × 720 with the question, the two
 /// choices, the privacy toggle and its link, Continue and the auto-close line. The medium rectangle a popup asks for
-/// opens left of the window's middle, so the panel waits right of centre, clear of it, while one shows, and centres
+/// opens right of the window's middle, so the panel waits left of centre, clear of it, while one shows, and centres
 /// when none can.
 /// </summary>
 public static class PopupAskAgeLayout
 {
-    /// <summary>Where the panel sits while a medium rectangle shows on its left.</summary>
-    public const float PanelX = 420f;
+    /// <summary>Where the panel sits while a medium rectangle shows on its right, as every popup's panel does.</summary>
+    public const float PanelX = Controllers.Popup.PopupLayout.MrecShift;
 
     /// <summary>The wording of the two choices.</summary>
     public const string OverText = "13 or older", UnderText = "Under 13";
