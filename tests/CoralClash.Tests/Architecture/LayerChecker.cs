@@ -16,6 +16,8 @@ internal sealed class LayerChecker
         "global using System; global using System.Collections.Generic; global using System.IO; global using System.Linq; " +
         "global using System.Net.Http; global using System.Threading; global using System.Threading.Tasks;";
 
+    private static readonly Lazy<ISourceGenerator[]> JsonGenerators = new(FindJsonGenerators);
+
     private readonly IReadOnlyList<IReadOnlyList<string>> _layers;
     private readonly IReadOnlyList<MetadataReference> _references;
 
@@ -34,7 +36,9 @@ internal sealed class LayerChecker
         var trees = new List<SyntaxTree> { CSharpSyntaxTree.ParseText(ImplicitUsings, parse, "(implicit usings)") };
         foreach (var file in files) trees.Add(CSharpSyntaxTree.ParseText(file.Text, parse, file.Path));
         var options = new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable);
-        var compilation = CSharpCompilation.Create("LayerCheck", trees, _references, options);
+        Compilation compilation = CSharpCompilation.Create("LayerCheck", trees, _references, options);
+        // The game's JSON contexts are completed by the platform's source generator, as in the real build.
+        CSharpGeneratorDriver.Create(JsonGenerators.Value).RunGeneratorsAndUpdateCompilation(compilation, out compilation, out _);
 
         var report = new LayerReport();
         foreach (var d in compilation.GetDiagnostics())
@@ -137,4 +141,29 @@ internal sealed class LayerChecker
         type.ToDisplayString(new SymbolDisplayFormat(
             typeQualificationStyle: SymbolDisplayTypeQualificationStyle.NameAndContainingTypes,
             genericsOptions: SymbolDisplayGenericsOptions.IncludeTypeParameters));
+
+    /// <summary>The JSON source generator shipped with the platform's reference pack (the newest one installed).</summary>
+    private static ISourceGenerator[] FindJsonGenerators()
+    {
+        // The runtime lives in <dotnet>/shared/Microsoft.NETCore.App/<version>/; the packs sit beside "shared".
+        var runtime = Path.GetDirectoryName(typeof(object).Assembly.Location)!;
+        var dotnet = Path.GetFullPath(Path.Combine(runtime, "..", "..", ".."));
+        var pack = Path.Combine(dotnet, "packs", "Microsoft.NETCore.App.Ref");
+        var candidates = Directory.Exists(pack)
+            ? Directory.GetFiles(pack, "System.Text.Json.SourceGeneration.dll", SearchOption.AllDirectories)
+            : [];
+        var path = candidates.Where(c => c.Replace('\\', '/').Contains("/analyzers/dotnet/cs/", StringComparison.Ordinal))
+            .OrderBy(c => c, StringComparer.Ordinal).LastOrDefault()
+            ?? throw new InvalidOperationException("no JSON source generator under " + pack);
+        var reference = new Microsoft.CodeAnalysis.Diagnostics.AnalyzerFileReference(path, new GeneratorLoader());
+        return reference.GetGenerators(LanguageNames.CSharp).ToArray();
+    }
+
+    /// <summary>Loads a generator and the assemblies beside it into the test's own context.</summary>
+    private sealed class GeneratorLoader : Microsoft.CodeAnalysis.IAnalyzerAssemblyLoader
+    {
+        public void AddDependencyLocation(string fullPath) { }
+
+        public System.Reflection.Assembly LoadFromPath(string fullPath) => System.Reflection.Assembly.LoadFrom(fullPath);
+    }
 }
