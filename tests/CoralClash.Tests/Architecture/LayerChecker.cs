@@ -142,7 +142,7 @@ internal sealed class LayerChecker
             typeQualificationStyle: SymbolDisplayTypeQualificationStyle.NameAndContainingTypes,
             genericsOptions: SymbolDisplayGenericsOptions.IncludeTypeParameters));
 
-    /// <summary>The JSON source generator shipped with the platform's reference pack (the newest one installed).</summary>
+    /// <summary>The JSON source generator shipped with the platform's reference pack (the newest one of this major version).</summary>
     private static ISourceGenerator[] FindJsonGenerators()
     {
         // The runtime lives in <dotnet>/shared/Microsoft.NETCore.App/<version>/; the packs sit beside "shared".
@@ -152,11 +152,22 @@ internal sealed class LayerChecker
         var candidates = Directory.Exists(pack)
             ? Directory.GetFiles(pack, "System.Text.Json.SourceGeneration.dll", SearchOption.AllDirectories)
             : [];
+        // The pack of the platform the tests run on, so the generated code fits the references compiled against.
         var path = candidates.Where(c => c.Replace('\\', '/').Contains("/analyzers/dotnet/cs/", StringComparison.Ordinal))
-            .OrderBy(c => c, StringComparer.Ordinal).LastOrDefault()
+            .Where(c => PackVersion(c).Major == Environment.Version.Major)
+            .OrderBy(PackVersion).LastOrDefault()
             ?? throw new InvalidOperationException("no JSON source generator under " + pack);
         var reference = new Microsoft.CodeAnalysis.Diagnostics.AnalyzerFileReference(path, new GeneratorLoader());
         return reference.GetGenerators(LanguageNames.CSharp).ToArray();
+    }
+
+    /// <summary>The version folder a file sits under in the pack (".../Microsoft.NETCore.App.Ref/10.0.2/analyzers/...").</summary>
+    private static Version PackVersion(string path)
+    {
+        var parts = path.Replace('\\', '/').Split('/');
+        int at = Array.IndexOf(parts, "Microsoft.NETCore.App.Ref");
+        var name = at >= 0 && at + 1 < parts.Length ? parts[at + 1].Split('-')[0] : "";
+        return Version.TryParse(name, out var version) ? version : new Version(0, 0);
     }
 
     /// <summary>Loads a generator and the assemblies beside it into the test's own context.</summary>
