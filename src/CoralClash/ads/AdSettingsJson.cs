@@ -13,5 +13,6 @@ public static class AdSettingsJson
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         Converters = { new JsonStringEnumConverter() },
+        TypeInfoResolver = RecordJsonContext.WithFallback(),
     };
 }

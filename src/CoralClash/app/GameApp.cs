@@ -51,6 +51,7 @@ public sealed class GameApp : IDisposable
         Preferences = OpenPreferences(settings, Log);
         var resources = new ResourceStore(Log, settings.AssetsDir);
         Resources = resources;
+        ReaderWarmUp.Start(resources.AssetsFolder);
         Dispatcher = new MainThreadDispatcher(Log);
         _http = new HttpGetClient(Dispatcher, Log);
         Device = new DesktopDevice(Preferences, Log) { IsNetworkReachable = !settings.Offline };

@@ -23,6 +23,7 @@ internal static class ConfigJson
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
             RespectNullableAnnotations = true,
             WriteIndented = true,
+            TypeInfoResolver = ConfigJsonContext.WithFallback(),
         };
         options.Converters.Add(new JsonStringEnumConverter(namingPolicy: null, allowIntegerValues: false));
         options.Converters.Add(new SerializedDictionaryConverterFactory());

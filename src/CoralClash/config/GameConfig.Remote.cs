@@ -64,7 +64,7 @@ public sealed partial class GameConfig
         List<List<int>?>? lists;
         try
         {
-            lists = JsonSerializer.Deserialize<List<List<int>?>>(text);
+            lists = JsonSerializer.Deserialize(text, ConfigJsonContext.Default.ListListInt32);
         }
         catch (JsonException ex)
         {

@@ -193,10 +193,9 @@ public sealed class DataManager
 
     private static JsonSerializerOptions CreateJsonOptions(IWallClock clock)
     {
-        var resolver = new DefaultJsonTypeInfoResolver();
         // A game record read from a text starts as a fresh one, so members the text lacks keep the fresh defaults,
         // including the weekly period that ends at the moment of creation.
-        resolver.Modifiers.Add(info =>
+        var resolver = RecordJsonContext.WithFallback().WithAddedModifier(info =>
         {
             if (info.Type == typeof(SaveGameData)) info.CreateObject = () => SaveGameData.CreateFresh(clock.UtcNow);
         });

@@ -113,7 +113,12 @@ public sealed class RateGameManager : Behaviour
         }
     }
 
-    private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true, PropertyNameCaseInsensitive = true };
+    internal static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        IncludeFields = true,
+        PropertyNameCaseInsensitive = true,
+        TypeInfoResolver = RecordJsonContext.WithFallback(),
+    };
 
     /// <summary>The conditions in force become a copy of <paramref name="RateOrder"/>.</summary>
     public void UpdateSettings(DisplayConditions RateOrder)

@@ -17,14 +17,14 @@ public sealed class UserActiveData
 
     /// <summary>The record as JSON (the date in the round-trip form).</summary>
     public string ToJson() => JsonSerializer.Serialize(new Stored(UserActiveSession, UserActiveDay,
-        LastActiveDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture)));
+        LastActiveDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture)), RecordJsonContext.Default.Stored);
 
     /// <summary>Reads the JSON form; a damaged text gives null.</summary>
     public static UserActiveData? FromJson(string text)
     {
         try
         {
-            var stored = JsonSerializer.Deserialize<Stored>(text);
+            var stored = JsonSerializer.Deserialize(text, RecordJsonContext.Default.Stored);
             if (stored == null || stored.UserActiveSession < 0 || stored.UserActiveDay < 0) return null;
             if (!DateTime.TryParseExact(stored.LastActiveDateTime, "yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date))
                 return null;
@@ -55,5 +55,5 @@ public sealed class UserActiveData
         return (newDay, first);
     }
 
-    private sealed record Stored(int UserActiveSession, int UserActiveDay, string LastActiveDateTime);
+    internal sealed record Stored(int UserActiveSession, int UserActiveDay, string LastActiveDateTime);
 }

@@ -11,11 +11,12 @@ public sealed class CommonSettings
     /// <summary>The line logged when the asset cannot be found.</summary>
     public const string NotFoundMessage = "Not Found Common Setting. Go to OskPlugins > Setting!";
 
-    private static readonly JsonSerializerOptions JsonOptions = new()
+    internal static readonly JsonSerializerOptions JsonOptions = new()
     {
         IncludeFields = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        TypeInfoResolver = ToolkitJsonContext.WithFallback(),
     };
 
     public string GameID = "";

@@ -16,6 +16,8 @@ internal sealed class LayerChecker
         "global using System; global using System.Collections.Generic; global using System.IO; global using System.Linq; " +
         "global using System.Net.Http; global using System.Threading; global using System.Threading.Tasks;";
 
+    private static readonly Lazy<ISourceGenerator[]> JsonGenerators = new(FindJsonGenerators);
+
     private readonly IReadOnlyList<IReadOnlyList<string>> _layers;
     private readonly IReadOnlyList<MetadataReference> _references;
 
@@ -34,7 +36,9 @@ internal sealed class LayerChecker
         var trees = new List<SyntaxTree> { CSharpSyntaxTree.ParseText(ImplicitUsings, parse, "(implicit usings)") };
         foreach (var file in files) trees.Add(CSharpSyntaxTree.ParseText(file.Text, parse, file.Path));
         var options = new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable);
-        var compilation = CSharpCompilation.Create("LayerCheck", trees, _references, options);
+        Compilation compilation = CSharpCompilation.Create("LayerCheck", trees, _references, options);
+        // The game's JSON contexts are completed by the platform's source generator, as in the real build.
+        CSharpGeneratorDriver.Create(JsonGenerators.Value).RunGeneratorsAndUpdateCompilation(compilation, out compilation, out _);
 
         var report = new LayerReport();
         foreach (var d in compilation.GetDiagnostics())
@@ -137,4 +141,40 @@ internal sealed class LayerChecker
         type.ToDisplayString(new SymbolDisplayFormat(
             typeQualificationStyle: SymbolDisplayTypeQualificationStyle.NameAndContainingTypes,
             genericsOptions: SymbolDisplayGenericsOptions.IncludeTypeParameters));
+
+    /// <summary>The JSON source generator shipped with the platform's reference pack (the newest one of this major version).</summary>
+    private static ISourceGenerator[] FindJsonGenerators()
+    {
+        // The runtime lives in <dotnet>/shared/Microsoft.NETCore.App/<version>/; the packs sit beside "shared".
+        var runtime = Path.GetDirectoryName(typeof(object).Assembly.Location)!;
+        var dotnet = Path.GetFullPath(Path.Combine(runtime, "..", "..", ".."));
+        var pack = Path.Combine(dotnet, "packs", "Microsoft.NETCore.App.Ref");
+        var candidates = Directory.Exists(pack)
+            ? Directory.GetFiles(pack, "System.Text.Json.SourceGeneration.dll", SearchOption.AllDirectories)
+            : [];
+        // The pack of the platform the tests run on, so the generated code fits the references compiled against.
+        var path = candidates.Where(c => c.Replace('\\', '/').Contains("/analyzers/dotnet/cs/", StringComparison.Ordinal))
+            .Where(c => PackVersion(c).Major == Environment.Version.Major)
+            .OrderBy(PackVersion).LastOrDefault()
+            ?? throw new InvalidOperationException("no JSON source generator under " + pack);
+        var reference = new Microsoft.CodeAnalysis.Diagnostics.AnalyzerFileReference(path, new GeneratorLoader());
+        return reference.GetGenerators(LanguageNames.CSharp).ToArray();
+    }
+
+    /// <summary>The version folder a file sits under in the pack (".../Microsoft.NETCore.App.Ref/10.0.2/analyzers/...").</summary>
+    private static Version PackVersion(string path)
+    {
+        var parts = path.Replace('\\', '/').Split('/');
+        int at = Array.IndexOf(parts, "Microsoft.NETCore.App.Ref");
+        var name = at >= 0 && at + 1 < parts.Length ? parts[at + 1].Split('-')[0] : "";
+        return Version.TryParse(name, out var version) ? version : new Version(0, 0);
+    }
+
+    /// <summary>Loads a generator and the assemblies beside it into the test's own context.</summary>
+    private sealed class GeneratorLoader : Microsoft.CodeAnalysis.IAnalyzerAssemblyLoader
+    {
+        public void AddDependencyLocation(string fullPath) { }
+
+        public System.Reflection.Assembly LoadFromPath(string fullPath) => System.Reflection.Assembly.LoadFrom(fullPath);
+    }
 }
