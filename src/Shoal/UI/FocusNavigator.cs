@@ -111,6 +111,14 @@ public sealed partial class FocusNavigator
         return true;
     }
 
+    /// <summary>A destroyed widget: the focus lets go of it now rather than at the next look, so it can be collected.</summary>
+    internal void Forget(Selectable widget)
+    {
+        if (!ReferenceEquals(_focused, widget)) return;
+        _focused = null;
+        _needsInitial = _scope != null;
+    }
+
     internal void LayerOpened(UiLayer layer)
     {
         layer.Sequence = _nextSequence++;
