@@ -29,6 +29,16 @@ public abstract class TutorialTask : Behaviour
         OnProcess();
     }
 
+    /// <summary>Stops waiting without completing (its tutorial was left).</summary>
+    public void Leave()
+    {
+        _reported = true;
+        OnLeave();
+    }
+
+    /// <summary>What the task lets go of when its tutorial is left while it waits; nothing by default.</summary>
+    protected virtual void OnLeave() { }
+
     /// <summary>What the task does when it starts.</summary>
     protected abstract void OnProcess();
 
