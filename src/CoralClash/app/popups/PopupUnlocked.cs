@@ -140,7 +140,12 @@ public sealed class PopupUnlocked : PopupBase
     private void RunTutorial()
     {
         tutorial ??= BuildTutorial();
-        if (tutorial != null && tutorial.Run()) TutorialRuns++;
+        if (tutorial == null || !tutorial.Run()) return;
+        TutorialRuns++;
+        // Play's own work goes after the tutorial's listener, so a press completes the tutorial before the popup hides.
+        if (btnPlay == null) return;
+        btnPlay.OnClick.RemoveListener(PlayClicked);
+        btnPlay.OnClick.AddListener(PlayClicked);
     }
 
     private global::Tutorial.Tutorial? BuildTutorial()

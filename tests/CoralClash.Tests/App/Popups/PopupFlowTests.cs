@@ -196,6 +196,7 @@ public sealed class PopupFlowTests
         SceneManager.Of(rig.World).Register(GameScene.Name, (_, _) => { });
         Press(rig, "btnPlay");
         Assert.True(unlocked.tutorial!.Finished);
+        Assert.True(rig.H.Log.Contains("On Complete from PlayNewMap"));
     }
 
     // The fingertip (the hand's pivot) within the bob of the button's centre.
