@@ -119,10 +119,14 @@ public sealed partial class FocusNavigator
         _needsInitial = _scope != null;
     }
 
+    /// <summary>Raised each time a screen, popup or HUD layer opens (after it joined the focus layers).</summary>
+    public event Action<UiLayer>? LayerShown;
+
     internal void LayerOpened(UiLayer layer)
     {
         layer.Sequence = _nextSequence++;
         if (!_layers.Contains(layer)) _layers.Add(layer);
+        LayerShown?.Invoke(layer);
     }
 
     internal void LayerClosed(UiLayer layer)
