@@ -58,6 +58,8 @@ public sealed class PopupUnlocked : PopupBase
         var adButton = ad.Get<Button>();
         adButton.DisabledTint = Shoal.Rendering.Color.White;
         var play = panel.Button("btnPlay", "Play").Anchor(AnchorPreset.TopCenter).Pos(0f, 620f).Size(480f, 140f);
+        // Where the tutorial's hand points: the button's right part, so the fingertip leaves the label readable.
+        play.Empty("HandPoint").Anchor(AnchorPreset.MiddleRight).Pos(-90f, 10f).Size(10f, 10f);
         // The hand sits on the canvas (not the panel) at its top-left, where the tutorial hand measures from.
         var hand = canvas.Image("TutorialHand", global::Tutorial.TutorialLayer.HandSprite, Shoal.Rendering.Color.White).Anchor(AnchorPreset.TopLeft)
             .Pivot(0.45f, 0.04f).Size(global::Tutorial.TutorialLayer.HandSize, global::Tutorial.TutorialLayer.HandSize);

@@ -163,7 +163,7 @@ public sealed class PopupFlowTests
         Assert.True(rig.H.Save.playNewMap);
         Assert.Contains(global::Tutorial.TutorialLibrary.UnlockedPopup, rig.H.Save.tutorialComplete);
         rig.H.Step();
-        AssertHandOn(unlocked, unlocked.btnPlay);
+        AssertHandOnPlay(unlocked);
         unlocked.Hide();
         Assert.True(unlocked.tutorial!.Finished);
         unlocked.Show(map, default);
@@ -187,11 +187,11 @@ public sealed class PopupFlowTests
         var unlocked = rig.Popups.PopupUnlocked!;
         unlocked.Show(new UnlockData(UnlockContent.Environment, rig.H.Catalogues.Maps.GetData(2)), default);
         rig.RunReal(0.5f);
-        AssertHandOn(unlocked, unlocked.btnPlay!);
+        AssertHandOnPlay(unlocked);
         var before = unlocked.hand!.RectTransform.AnchoredPosition;
         rig.Main.AnswerMrec(served);
         rig.H.Step(2);
-        AssertHandOn(unlocked, unlocked.btnPlay!);
+        AssertHandOnPlay(unlocked);
         Assert.Equal(!served, unlocked.hand.RectTransform.AnchoredPosition.X != before.X);
         SceneManager.Of(rig.World).Register(GameScene.Name, (_, _) => { });
         Press(rig, "btnPlay");
@@ -199,17 +199,20 @@ public sealed class PopupFlowTests
         Assert.True(rig.H.Log.Contains("On Complete from PlayNewMap"));
     }
 
-    // The fingertip (the hand's pivot) within the bob of the button's centre.
-    private static void AssertHandOn(PopupUnlocked popup, Button target)
+    // The fingertip (the hand's pivot) on Play, within the bob of its pointing place.
+    private static void AssertHandOnPlay(PopupUnlocked popup)
     {
         var hand = popup.hand!;
         Assert.True(hand.GameObject.ActiveInHierarchy);
         var tip = hand.RectTransform.WorldRect;
         var pivot = new System.Numerics.Vector2(tip.X + tip.Width * 0.45f, tip.Y + tip.Height * 0.04f);
-        var centre = target.RectTransform.WorldRect.Center;
+        var play = popup.btnPlay!.RectTransform.WorldRect;
+        var point = popup.btnPlay.Transform.Find("HandPoint")!.GameObject.GetComponent<RectTransform>()!.WorldRect.Center;
         float scale = hand.RectTransform.Canvas!.ScaleFactor;
-        Assert.InRange(pivot.X - centre.X, -2f * scale, 2f * scale);
-        Assert.InRange(pivot.Y - centre.Y, -2f * scale, (global::Tutorial.TutorialHand.BobDistance + 2f) * scale);
+        Assert.InRange(pivot.X - point.X, -2f * scale, 2f * scale);
+        Assert.InRange(pivot.Y - point.Y, -2f * scale, (global::Tutorial.TutorialHand.BobDistance + 2f) * scale);
+        Assert.InRange(pivot.X, play.X, play.X + play.Width);
+        Assert.InRange(pivot.Y, play.Y, play.Y + play.Height);
     }
 
     [Theory]
