@@ -134,6 +134,7 @@ public sealed class HudReadoutTests
     [InlineData(10f, "00:10", true)]
     [InlineData(3.9f, "00:03", true)]
     [InlineData(-1f, "00:00", true)]
+    [InlineData(999999f, "--:--", false)]
     public void The_clock_shows_minutes_and_seconds_and_turns_danger_red_from_ten_seconds(float time, string text, bool red)
     {
         using var h = new MatchHarness(Calm);
