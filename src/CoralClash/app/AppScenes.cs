@@ -36,11 +36,7 @@ public static class AppScenes
         SceneTrail.Install(world);
         HomeFigures.Install(world);
         // Every button of the screens and popups clicks and shrinks once when pressed.
-        scenes.SceneLoaded += scene =>
-        {
-            foreach (var root in scene.RootObjects) UIButtonEffect.AddToScreens(root);
-            foreach (var root in world.PersistentScene.RootObjects) UIButtonEffect.AddToScreens(root);
-        };
+        UIButtonEffect.Install(world);
         global::Tutorial.TutorialLibrary.Install(world);
         global::Tutorial.TutorialFigures.Install(world);
         ConsentTemplates.Register(world);

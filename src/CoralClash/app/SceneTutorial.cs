@@ -233,6 +233,8 @@ public sealed class SceneTutorial : BaseController
                                   + _practiceSeconds.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s");
         global::Tutorial.TutorialFigures.Of(World)?.PracticeKill();
         _player?.sword?.ClearHeads();
+        // The player's fish waits by its catch until the reset, rather than swimming on out of the practice's view.
+        _player?.Pause();
         _reset.Kill();
         _reset = Shoal.Tweening.TweenSystem.Of(World).DelayedCall(ResetSeconds, () => StartCoroutine(PlayTutorial1()), realTime: true);
     }
@@ -241,7 +243,11 @@ public sealed class SceneTutorial : BaseController
     public IEnumerator PlayTutorial1()
     {
         yield return WaitForEndOfFrame.Instance;
-        if (_player != null) Place(_player, playerPos, 0f);
+        if (_player != null)
+        {
+            Place(_player, playerPos, 0f);
+            _player.Speed = _player.stat.speed;
+        }
         if (_enemy != null)
         {
             if (!_enemy.IsAlive) _enemy.Revive();

@@ -111,10 +111,22 @@ public sealed partial class FocusNavigator
         return true;
     }
 
+    /// <summary>A destroyed widget: the focus lets go of it now rather than at the next look, so it can be collected.</summary>
+    internal void Forget(Selectable widget)
+    {
+        if (!ReferenceEquals(_focused, widget)) return;
+        _focused = null;
+        _needsInitial = _scope != null;
+    }
+
+    /// <summary>Raised each time a screen, popup or HUD layer opens (after it joined the focus layers).</summary>
+    public event Action<UiLayer>? LayerShown;
+
     internal void LayerOpened(UiLayer layer)
     {
         layer.Sequence = _nextSequence++;
         if (!_layers.Contains(layer)) _layers.Add(layer);
+        LayerShown?.Invoke(layer);
     }
 
     internal void LayerClosed(UiLayer layer)

@@ -17,6 +17,8 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     private Graphic? _target;
     private bool _targetSet;
     private SelectableState _shownState = (SelectableState)(-1);
+    // The layers that name this widget as their primary or last focus; told when it is destroyed.
+    private List<UiLayer>? _heldBy;
 
     /// <summary>The widget's rectangle.</summary>
     public RectTransform RectTransform { get; private set; } = null!;
@@ -122,6 +124,25 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         RectTransform.VisualScale = 1f;
         if (TargetGraphic is { } g) g.Tint = NormalTint;
         _shownState = (SelectableState)(-1);
+    }
+
+    internal void HeldBy(UiLayer layer)
+    {
+        _heldBy ??= new List<UiLayer>(1);
+        if (!_heldBy.Contains(layer)) _heldBy.Add(layer);
+    }
+
+    internal void LetGo(UiLayer layer) => _heldBy?.Remove(layer);
+
+    /// <summary>Once destroyed, the layers that name it let go, so it and its canvas can be collected.</summary>
+    internal override void OnDetached()
+    {
+        base.OnDetached();
+        World.GetSystem<EventSystem>()?.Navigator.Forget(this);
+        if (_heldBy == null) return;
+        var layers = _heldBy;
+        _heldBy = null;
+        foreach (var layer in layers) layer.Forget(this);
     }
 
     /// <summary>Drops the current press without a release (the widget became non-interactable).</summary>

@@ -14,8 +14,17 @@ public sealed class UiLayer : Behaviour
     private Action? _onBack;
     private BackHandler? _back;
 
+    private Selectable? _primary;
+    private Selectable? _lastFocused;
+
     internal long Sequence;
-    internal Selectable? LastFocused;
+
+    /// <summary>The widget focused when the layer last closed; let go when that widget is destroyed.</summary>
+    internal Selectable? LastFocused
+    {
+        get => _lastFocused;
+        set => Swap(ref _lastFocused, value);
+    }
 
     /// <summary>Screen, popup or HUD; it orders the back stack and decides whether the layer takes the focus.</summary>
     public UiLayerKind Kind
@@ -29,8 +38,12 @@ public sealed class UiLayer : Behaviour
         }
     }
 
-    /// <summary>The widget focused when the layer opens (otherwise the first in reading order).</summary>
-    public Selectable? Primary { get; set; }
+    /// <summary>The widget focused when the layer opens (otherwise the first in reading order); let go when it is destroyed.</summary>
+    public Selectable? Primary
+    {
+        get => _primary;
+        set => Swap(ref _primary, value);
+    }
 
     /// <summary>What the back key does while this is the top-most layer with a back action; null takes no back key.</summary>
     public Action? OnBack
@@ -57,6 +70,31 @@ public sealed class UiLayer : Behaviour
         _back?.Remove();
         _back = null;
         FocusNavigator.Of(World).LayerClosed(this);
+    }
+
+    /// <summary>A destroyed layer lets go of its widgets, so a widget that outlives it does not keep it alive either.</summary>
+    internal override void OnDetached()
+    {
+        base.OnDetached();
+        Primary = null;
+        LastFocused = null;
+    }
+
+    /// <summary>Called by a destroyed widget this layer names: the layer must not keep it (and its canvas) alive.</summary>
+    internal void Forget(Selectable widget)
+    {
+        if (ReferenceEquals(_primary, widget)) _primary = null;
+        if (ReferenceEquals(_lastFocused, widget)) _lastFocused = null;
+    }
+
+    private void Swap(ref Selectable? slot, Selectable? value)
+    {
+        if (value is { IsDestroyed: true }) value = null;
+        if (ReferenceEquals(slot, value)) return;
+        var old = slot;
+        slot = value;
+        if (old != null && !ReferenceEquals(_primary, old) && !ReferenceEquals(_lastFocused, old)) old.LetGo(this);
+        value?.HeldBy(this);
     }
 
     private void Reregister()

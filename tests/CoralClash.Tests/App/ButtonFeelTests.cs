@@ -40,4 +40,40 @@ public sealed class ButtonFeelTests
         Assert.Equal(1f, button.RectTransform.VisualScale, 3);
         Assert.Equal(pressable ? 1 : 0, h.Audio.OneShots.Count(c => c == DATA_RESOURCES.AUDIO.CLICK));
     }
+
+    [Theory]
+    [InlineData(true, 0.9f, 0.9f, 1)]
+    [InlineData(false, 0.9f, 1f, 0)]
+    [InlineData(true, 1f, 1f, 1)]
+    [InlineData(true, 0.96f, 0.96f, 1)]
+    public void A_popup_built_after_the_scene_loaded_gets_the_feel_when_it_opens_and_a_button_keeps_a_press_look_of_its_own(
+        bool pressable, float ownScale, float expectedSmallest, int clicks)
+    {
+        using var h = new MatchHarness();
+        AudioController.Create(h.World);
+        UIButtonEffect.Install(h.World);
+        var holder = h.World.CreateObject("Holder");
+        var alert = Controllers.Popup.PopupAlert.Build(h.World, holder.Transform);
+        var ok = alert.BtnOk!;
+        ok.PressScale = ownScale;
+        ok.Interactable = pressable;
+        alert.Show("Hello");
+        h.RunFor(0.5f);
+        Assert.Single(ok.GameObject.Components.OfType<UIButtonEffect>());
+
+        var events = EventSystem.Of(h.World);
+        var at = ok.RectTransform.WorldRect.Center;
+        events.PointerMove(at, 1);
+        events.PointerDown(at, 1);
+        float smallest = 1f;
+        for (int i = 0; i < 10; i++)
+        {
+            h.Step();
+            smallest = Math.Min(smallest, ok.RectTransform.VisualScale);
+        }
+        events.PointerUp(at, 1);
+        h.RunFor(0.3f);
+        Assert.Equal(expectedSmallest, smallest, 3);
+        Assert.Equal(clicks, h.Audio.OneShots.Count(c => c == DATA_RESOURCES.AUDIO.CLICK));
+    }
 }

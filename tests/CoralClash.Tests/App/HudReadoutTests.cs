@@ -106,12 +106,35 @@ public sealed class HudReadoutTests
     }
 
     [Theory]
+    [InlineData(0, false, 0f)]
+    [InlineData(2, true, 16f * 2 + 2 * 58f + 6f)]
+    [InlineData(6, true, 16f * 2 + 5 * 58f + 4 * 6f)]
+    public void The_board_panel_fits_the_rows_shown_and_is_not_drawn_with_none(int ranked, bool drawn, float height)
+    {
+        using var h = new MatchHarness(c =>
+        {
+            Calm(c);
+            c.maxFishSpawn = 20;
+        });
+        var game = h.StartMatch();
+        var fishes = new List<Fish>();
+        for (int i = 0; i < ranked; i++) fishes.Add(game.SpawnFish(0));
+        var view = Find<ScoreBoardView>(h);
+        float built = view.panel!.SizeDelta.Y;
+        h.Level.ScoreBoard.UpdateRanking(fishes);
+        Assert.Equal(drawn, view.background!.Enabled);
+        Assert.Equal(drawn ? height : built, view.panel.SizeDelta.Y, 2);
+        Assert.Equal(Math.Min(ranked, ScoreBoard.RowCount), view.rows.Count(r => r.GameObject.ActiveSelf));
+    }
+
+    [Theory]
     [InlineData(75.4f, "01:15", false)]
     [InlineData(600f, "10:00", false)]
     [InlineData(10.5f, "00:10", false)]
     [InlineData(10f, "00:10", true)]
     [InlineData(3.9f, "00:03", true)]
     [InlineData(-1f, "00:00", true)]
+    [InlineData(999999f, "--:--", false)]
     public void The_clock_shows_minutes_and_seconds_and_turns_danger_red_from_ten_seconds(float time, string text, bool red)
     {
         using var h = new MatchHarness(Calm);

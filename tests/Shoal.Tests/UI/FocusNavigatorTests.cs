@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Shoal.Input;
 using Shoal.UI;
 
@@ -129,6 +130,90 @@ public class FocusNavigatorTests
         n.Popup.GameObject.SetActive(false);
         n.Popup.GameObject.SetActive(true);
         Assert.Equal("BtnClose", n.FocusedName);
+    }
+
+    [Fact]
+    public void A_destroyed_primary_or_last_focused_widget_is_let_go_by_its_layer_and_can_be_collected()
+    {
+        var n = new NavFixture(withPopup: true);
+        var screen = n.Screen.GameObject.GetComponent<UiLayer>()!;
+        var gone = FocusThenDestroy(n, screen);
+        Assert.Null(screen.Primary);
+        Assert.Null(screen.LastFocused);
+        n.Popup.GameObject.SetActive(false);
+        n.F.Frames(1);
+        Assert.Equal("B00", n.FocusedName);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(gone.IsAlive);
+    }
+
+    // Apart, so no stack slot of the test keeps the widgets alive.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference FocusThenDestroy(NavFixture n, UiLayer screen)
+    {
+        var primary = n.Grid[1, 1];
+        var last = n.Grid[2, 1];
+        screen.Primary = primary;
+        n.Nav.Focus(last);
+        n.Popup.GameObject.SetActive(true);
+        Assert.Equal("BtnClose", n.FocusedName);
+        Assert.Same(last, screen.LastFocused);
+        var weak = new WeakReference(last.GameObject);
+        n.F.World.DestroyImmediate(primary.GameObject);
+        n.F.World.DestroyImmediate(last.GameObject);
+        n.Grid[1, 1] = null!;
+        n.Grid[2, 1] = null!;
+        return weak;
+    }
+
+    [Fact]
+    public void A_focused_widget_that_is_destroyed_is_let_go_at_once_and_the_focus_moves_to_the_first()
+    {
+        var n = new NavFixture();
+        var gone = FocusAndDestroy(n);
+        n.F.Frames(1);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(gone.IsAlive);
+        Assert.Equal("B00", n.FocusedName);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference FocusAndDestroy(NavFixture n)
+    {
+        var widget = n.Grid[2, 1];
+        Assert.True(n.Nav.Focus(widget));
+        var weak = new WeakReference(widget.GameObject);
+        n.F.World.DestroyImmediate(widget.GameObject);
+        n.Grid[2, 1] = null!;
+        return weak;
+    }
+
+    [Fact]
+    public void A_destroyed_layer_lets_go_of_a_widget_that_outlives_it()
+    {
+        var n = new NavFixture();
+        var weak = DestroyLayer(n);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(weak.IsAlive);
+        Assert.Equal("B00", n.FocusedName);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference DestroyLayer(NavFixture n)
+    {
+        var sheet = n.F.Canvas("Sheet", 30).Layer(UiLayerKind.Popup);
+        // A layer may name a widget outside itself; that widget must not keep the destroyed layer alive.
+        sheet.GameObject.GetComponent<UiLayer>()!.Primary = n.Grid[0, 0];
+        var weak = new WeakReference(sheet.GameObject);
+        n.F.World.DestroyImmediate(sheet.GameObject);
+        n.F.Frames(1);
+        return weak;
     }
 
     [Fact]

@@ -102,7 +102,10 @@ public static class GameHud
         panel.Get<Image>().RaycastTarget = false;
         var list = panel.Empty("Rows").Fill(padding).VerticalLayout(spacing, controlWidth: true);
         var board = panel.GameObject.AddComponent(new ScoreBoard());
-        var view = new ScoreBoardView { board = board };
+        var view = new ScoreBoardView
+        {
+            board = board, panel = panel.Rect, background = panel.Get<Image>(), rowHeight = rowHeight, rowSpacing = spacing, padding = padding,
+        };
         for (int i = 0; i < rows; i++) view.rows.Add(BuildRow(list, i, rowHeight));
         panel.GameObject.AddComponent(view);
         return board;

@@ -49,6 +49,9 @@ public sealed class RoundInfoView : Behaviour
     /// <summary>True while the clock shakes.</summary>
     public bool IsShaking => _shake.IsActive;
 
+    /// <summary>A round this long or longer has no countdown to show (the clock reads minutes up to 99).</summary>
+    public const float UnboundedSeconds = 100f * 60f;
+
     /// <summary>What the clock shows in a tutorial match.</summary>
     public const string TutorialClockText = "--:--";
 
@@ -79,8 +82,9 @@ public sealed class RoundInfoView : Behaviour
 
     private void Redraw()
     {
-        // A tutorial match's round has no real end (it runs until the tutorial ends it): no countdown to read.
-        timeText.Value = GameInfo.IsTutorial ? TutorialClockText : info.timeText;
+        // A tutorial match's round has no real end (it runs until the tutorial ends it): no countdown to read. The
+        // match clears the tutorial flag as it starts, so the round's length tells it too.
+        timeText.Value = GameInfo.IsTutorial || info.TimeLeft >= UnboundedSeconds ? TutorialClockText : info.timeText;
         killCountText.Value = info.killCountText;
         if (info.IsDanger != _shownDanger)
         {

@@ -7,7 +7,8 @@ namespace Controllers;
 /// <summary>
 /// Draws the live board: one <see cref="Ranking"/> row per ranked fish, best first, the first three under gold,
 /// silver and bronze crowns with names in the crown's colour, the player's row on a highlight, rows beyond the
-/// ranked fish hidden.
+/// ranked fish hidden. The panel fits the rows shown, and with none (a guided first match before its rivals come)
+/// it is not drawn at all rather than standing empty.
 /// </summary>
 public sealed class ScoreBoardView : Behaviour
 {
@@ -16,6 +17,15 @@ public sealed class ScoreBoardView : Behaviour
 
     /// <summary>The rows, top first (as many as the board has).</summary>
     public readonly List<Ranking> rows = new(ScoreBoard.RowCount);
+
+    /// <summary>The panel behind the rows, fitted to them (null: left as built).</summary>
+    public Shoal.UI.RectTransform? panel;
+
+    /// <summary>The panel's look, hidden while no row shows.</summary>
+    public Shoal.UI.Image? background;
+
+    /// <summary>Each row's height, the gap between rows and the padding around them, for fitting the panel.</summary>
+    public float rowHeight = 58f, rowSpacing = 6f, padding = 16f;
 
     /// <summary>The crown sprites of the first three places.</summary>
     public string goldCrown = "crown/gold", silverCrown = "crown/silver", bronzeCrown = "crown/bronze";
@@ -67,5 +77,15 @@ public sealed class ScoreBoardView : Behaviour
             row.UpdateRanking(board.NameAt(i), board.ScoreAt(i));
             row.SetHighlight(board.IsPlayerAt(i));
         }
+        Fit(shown);
+    }
+
+    private void Fit(int shown)
+    {
+        if (background != null && background.Enabled != shown > 0) background.Enabled = shown > 0;
+        if (panel == null || shown == 0) return;
+        float height = padding * 2f + shown * rowHeight + (shown - 1) * rowSpacing;
+        var size = panel.SizeDelta;
+        if (size.Y != height) panel.SizeDelta = new System.Numerics.Vector2(size.X, height);
     }
 }

@@ -1,14 +1,16 @@
 using System.Numerics;
 using Puzzle;
 using Shoal.Core;
+using Shoal.Diagnostics;
 using Shoal.UI;
 
 namespace Controllers.Popup;
 
 /// <summary>
 /// "NEW FISH!", "NEW SWORD!" or "NEW MAP!": the item unlocked by a rank-up, its icon on a glow. A map offers Play
-/// (the first map ever unlocked also points at it); a fish or sword offers its rewarded ad, whose reward selects
-/// and owns it, stored at once. The close button (and the back key) close it through the close interstitial.
+/// (the first map ever unlocked also runs the popup's tutorial, "tutorials/UnlockedPopup": the hand on Play); a fish
+/// or sword offers its rewarded ad, whose reward selects and owns it, stored at once. The close button (and the back
+/// key) close it through the close interstitial.
 /// </summary>
 public sealed class PopupUnlocked : PopupBase
 {
@@ -24,8 +26,11 @@ public sealed class PopupUnlocked : PopupBase
     /// <summary>Plays the map.</summary>
     public Button? btnPlay;
 
-    /// <summary>The pointing hand shown on Play the first time a map is unlocked.</summary>
-    public GameObject? tutorial;
+    /// <summary>The popup's tutorial, built from its asset the first time a map is unlocked (null until then, or when it cannot be built).</summary>
+    public global::Tutorial.Tutorial? tutorial;
+
+    /// <summary>The popup's own pointing hand, drawn over its panel; the tutorial uses it.</summary>
+    public global::Tutorial.TutorialHand? hand;
 
     /// <summary>The title.</summary>
     public Text? title;
@@ -35,7 +40,7 @@ public sealed class PopupUnlocked : PopupBase
     /// <summary>The item shown, or null.</summary>
     public UnlockData? CurrentUnlock => _currentUnlock;
 
-    /// <summary>How many times the map tutorial ran.</summary>
+    /// <summary>How many times the popup's tutorial ran.</summary>
     public int TutorialRuns { get; private set; }
 
     /// <summary>Builds the popup, inactive, under <paramref name="parent"/>.</summary>
@@ -53,10 +58,16 @@ public sealed class PopupUnlocked : PopupBase
         var adButton = ad.Get<Button>();
         adButton.DisabledTint = Shoal.Rendering.Color.White;
         var play = panel.Button("btnPlay", "Play").Anchor(AnchorPreset.TopCenter).Pos(0f, 620f).Size(480f, 140f);
-        var hand = panel.Image("tutorial", "icon/play", PopupLayout.Gold).Anchor(AnchorPreset.TopCenter).Pos(300f, 640f).Size(100f, 100f).Active(false);
+        // Where the tutorial's hand points: the button's right part, so the fingertip leaves the label readable.
+        play.Empty("HandPoint").Anchor(AnchorPreset.MiddleRight).Pos(-90f, 10f).Size(10f, 10f);
+        // The hand sits on the canvas (not the panel) at its top-left, where the tutorial hand measures from.
+        var hand = canvas.Image("TutorialHand", global::Tutorial.TutorialLayer.HandSprite, Shoal.Rendering.Color.White).Anchor(AnchorPreset.TopLeft)
+            .Pivot(0.45f, 0.04f).Size(global::Tutorial.TutorialLayer.HandSize, global::Tutorial.TutorialLayer.HandSize);
+        var pointer = hand.GameObject.AddComponent(new global::Tutorial.TutorialHand());
+        hand.Active(false);
         var popup = canvas.GameObject.AddComponent(new PopupUnlocked
         {
-            MainObj = panel.Rect, BtnClose = PopupLayout.Close(panel), content = icon, title = title, btnPlay = play.Get<Button>(), tutorial = hand.GameObject,
+            MainObj = panel.Rect, BtnClose = PopupLayout.Close(panel), content = icon, title = title, btnPlay = play.Get<Button>(), hand = pointer,
             btnUnlock = ad.GameObject.AddComponent(new ButtonAd { button = adButton, face = ad.Get<Image>() }),
         });
         PopupLayout.Layer(canvas, popup);
@@ -82,17 +93,25 @@ public sealed class PopupUnlocked : PopupBase
         bool map = unlock.content == UnlockContent.Environment;
         btnPlay?.GameObject.SetActive(map);
         btnUnlock?.GameObject.SetActive(!map);
-        tutorial?.SetActive(false);
         var save = DataManager.Instance.SaveGameData;
-        if (map && !save.playNewMap)
+        bool first = map && !save.playNewMap;
+        if (first)
         {
             save.playNewMap = true;
             DataManager.Instance.SaveGameNow();
-            RunTutorial();
         }
         var layer = GameObject.GetComponent<UiLayer>();
         if (layer != null) layer.Primary = map ? btnPlay : btnUnlock?.button;
         Show();
+        // After the popup is up, so the hand finds Play where it is drawn.
+        if (first) RunTutorial();
+    }
+
+    /// <summary>Hides the popup; a tutorial still waiting for Play is left (it ran once and does not come back).</summary>
+    public override void Hide()
+    {
+        tutorial?.Leave();
+        base.Hide();
     }
 
     /// <summary>Selects and owns <paramref name="item"/>, stored at once.</summary>
@@ -122,8 +141,38 @@ public sealed class PopupUnlocked : PopupBase
 
     private void RunTutorial()
     {
+        tutorial ??= BuildTutorial();
+        if (tutorial == null || !tutorial.Run()) return;
         TutorialRuns++;
-        tutorial?.SetActive(true);
+        // Play's own work goes after the tutorial's listener, so a press completes the tutorial before the popup hides.
+        if (btnPlay == null) return;
+        btnPlay.OnClick.RemoveListener(PlayClicked);
+        btnPlay.OnClick.AddListener(PlayClicked);
+    }
+
+    private global::Tutorial.Tutorial? BuildTutorial()
+    {
+        const int id = global::Tutorial.TutorialLibrary.UnlockedPopup;
+        if (global::Tutorial.TutorialLibrary.Of(World) is not { } library)
+        {
+            Log.Warn(nameof(PopupUnlocked), "no tutorials in this run; the map popup shows without its tutorial");
+            return null;
+        }
+        var resources = World.Services.Get<Shoal.Resources.IResourceStore>();
+        if (!library.TryLoad(resources, id, out var asset, out var data, out var problem))
+        {
+            Log.Warn(nameof(PopupUnlocked), "the map popup's tutorial cannot run: " + problem);
+            return null;
+        }
+        try
+        {
+            return global::Tutorial.TutorialBuilder.Build(World, asset, data!, Transform, hand, null, null);
+        }
+        catch (global::Tutorial.TutorialAssetException ex)
+        {
+            Log.Error(nameof(PopupUnlocked), ex.Message);
+            return null;
+        }
     }
 
     private void UnlockClicked()

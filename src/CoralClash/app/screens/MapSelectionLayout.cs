@@ -67,7 +67,8 @@ public static class MapSelectionLayout
         currentLabel.OutlineWidth = 0f;
         var locked = card.Image("lockIcon", null, Color.FromHex("#050D1A").WithAlpha(0.72f), raycastTarget: false, preserveAspect: false).Fill();
         LockIcon.Build(locked, -70f, 130f);
-        var required = card.Label("requiredText", "", 40f).Anchor(AnchorPreset.BottomCenter).Pos(0f, -40f).Size(CardWidth - 40f, 70f).Get<Text>();
+        // Under the mode pill (which ends 84 units above the card's foot), clear of it.
+        var required = card.Label("requiredText", "", 40f).Anchor(AnchorPreset.BottomCenter).Pos(0f, -12f).Size(CardWidth - 40f, 60f).Get<Text>();
         required.OutlineWidth = 3f;
         var button = slot.GameObject.AddComponent(new ButtonMap
         {

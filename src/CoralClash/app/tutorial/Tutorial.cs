@@ -70,6 +70,20 @@ public sealed class Tutorial : Behaviour
         return true;
     }
 
+    /// <summary>
+    /// Stops where it is, as when the popup it runs in closes first: the waiting task lets go of its widget, the hand
+    /// and the caption hide, and no task runs after it. It stays complete: it ran once.
+    /// </summary>
+    public void Leave()
+    {
+        if (!_started || Finished) return;
+        if (_currentTask < _numberTask) tasks[_currentTask].Leave();
+        _currentTask = _numberTask;
+        hand?.Hide();
+        caption?.Hide();
+        Log.Info(Category, "tutorial " + tutorialId.ToString(CultureInfo.InvariantCulture) + " left before its end");
+    }
+
     /// <summary>Advances from <paramref name="from"/> to the next task, if any.</summary>
     public void NextTask(TutorialTask from)
     {

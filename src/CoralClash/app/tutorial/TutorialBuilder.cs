@@ -45,6 +45,7 @@ public sealed class TutorialBuilder
                 var child = world.CreateObject(builder._taskName, obj.Transform);
                 var made = builder.Make(task, prompt);
                 made.captionText = task.caption;
+                made.captionTop = task.captionTop;
                 child.AddComponent(made);
             }
         }

@@ -43,6 +43,13 @@ public sealed class TutorialClickTask : TutorialTask
         ShowCaption();
     }
 
+    /// <inheritdoc/>
+    protected override void OnLeave()
+    {
+        if (_onPress != null) button.OnClick.RemoveListener(_onPress);
+        if (TutorialFigures.Of(World) is { } figures && figures.WaitingTarget == button.GameObject.Name) figures.WaitingTarget = null;
+    }
+
     private void Pressed()
     {
         button.OnClick.RemoveListener(_onPress!);

@@ -30,7 +30,7 @@ public static class TutorialLayer
         var canvas = ui.Canvas(CanvasName, SortingOrder);
         // Nothing on the layer takes a press: the hand and the caption point at widgets below, never cover them.
         canvas.Group(1f, interactable: false, blocksRaycasts: false);
-        var pill = canvas.Panel("Caption", "ui/panel", new Color(0.03f, 0.08f, 0.16f, 0.82f)).Anchor(AnchorPreset.TopCenter).Pos(0f, 160f).Size(880f, 100f);
+        var pill = canvas.Panel("Caption", "ui/panel", new Color(0.03f, 0.08f, 0.16f, 0.82f)).Anchor(AnchorPreset.TopCenter).Pos(0f, TutorialCaption.DefaultTop).Size(880f, 100f);
         var text = pill.Label("CaptionText", "", 38f).Fill(18f).Get<Text>();
         text.OutlineWidth = 2f;
         var caption = pill.GameObject.AddComponent(new TutorialCaption { text = text });

@@ -19,6 +19,9 @@ public abstract class TutorialTask : Behaviour
     /// <summary>The text shown while the task waits for the player, or null.</summary>
     public string? captionText;
 
+    /// <summary>Where the caption's pill stands below the top, in canvas units, or null for the layer's place.</summary>
+    public float? captionTop;
+
     /// <summary>Set by the tutorial to advance: it runs once per <see cref="Process"/>.</summary>
     public Action<TutorialTask>? OnComplete;
 
@@ -28,6 +31,16 @@ public abstract class TutorialTask : Behaviour
         _reported = false;
         OnProcess();
     }
+
+    /// <summary>Stops waiting without completing (its tutorial was left).</summary>
+    public void Leave()
+    {
+        _reported = true;
+        OnLeave();
+    }
+
+    /// <summary>What the task lets go of when its tutorial is left while it waits; nothing by default.</summary>
+    protected virtual void OnLeave() { }
 
     /// <summary>What the task does when it starts.</summary>
     protected abstract void OnProcess();
@@ -43,7 +56,7 @@ public abstract class TutorialTask : Behaviour
     /// <summary>Shows the caption, if this task has one.</summary>
     protected void ShowCaption()
     {
-        if (captionText != null) caption?.Show(captionText);
+        if (captionText != null) caption?.Show(captionText, captionTop);
     }
 
     /// <summary>Hides the caption this task showed.</summary>

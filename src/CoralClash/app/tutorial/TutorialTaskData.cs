@@ -21,6 +21,9 @@ public sealed class TutorialTaskData
     /// <summary>The caption shown while the task waits for the player.</summary>
     public string? caption { get; set; }
 
+    /// <summary>How far below the top the caption's pill stands, in canvas units (unset: just below the match's clock); a screen whose title fills the top moves it down.</summary>
+    public float? captionTop { get; set; }
+
     /// <summary>The behaviour's class name on the target (enable / disable component).</summary>
     public string? component { get; set; }
 

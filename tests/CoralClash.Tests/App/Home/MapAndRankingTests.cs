@@ -34,6 +34,10 @@ public sealed class MapAndRankingTests
             Assert.True(card.lockIcon.ActiveSelf);
             string expected = table.TryGetValue(maps[i], out int index) ? ButtonMap.RequiredLevelText(index) : ButtonMap.PlayMoreText;
             Assert.Equal(expected, card.requiredText.Value);
+            // The requirement reads under the mode pill, not across it.
+            var pill = card.button.Transform.Find("Mode")!.GameObject.GetComponent<Shoal.UI.RectTransform>()!.WorldRect;
+            var text = card.requiredText.RectTransform.WorldRect;
+            Assert.True(text.Y >= pill.Y + pill.Height, "card " + i + ": the requirement overlaps the mode pill");
         }
     }
 

@@ -155,20 +155,64 @@ public sealed class PopupFlowTests
     {
         using var rig = new PopupRig();
         rig.H.UseCatalogues();
+        global::Tutorial.TutorialLibrary.Install(rig.World);
         var unlocked = rig.Popups.PopupUnlocked!;
         var map = new UnlockData(UnlockContent.Environment, rig.H.Catalogues.Maps.GetData(2));
         unlocked.Show(map, default);
         Assert.Equal((1, true, false), (unlocked.TutorialRuns, unlocked.btnPlay!.GameObject.ActiveSelf, unlocked.btnUnlock!.GameObject.ActiveSelf));
         Assert.True(rig.H.Save.playNewMap);
+        Assert.Contains(global::Tutorial.TutorialLibrary.UnlockedPopup, rig.H.Save.tutorialComplete);
+        rig.H.Step();
+        AssertHandOnPlay(unlocked);
         unlocked.Hide();
+        Assert.True(unlocked.tutorial!.Finished);
         unlocked.Show(map, default);
-        Assert.Equal(1, unlocked.TutorialRuns);
+        rig.H.Step();
+        Assert.Equal((1, false), (unlocked.TutorialRuns, unlocked.hand!.GameObject.ActiveSelf));
         string? loaded = null;
         SceneManager.Of(rig.World).Register(GameScene.Name, (_, _) => loaded = "Game");
-        rig.H.Step();
         Press(rig, "btnPlay");
         rig.H.Step(2);
         Assert.Equal(("Game", 2), (loaded, rig.H.Save.currentMap));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_map_tutorial_hand_stays_on_Play_when_the_panel_moves_and_Play_ends_the_tutorial(bool served)
+    {
+        using var rig = new PopupRig(MrecAnswer.Later);
+        rig.H.UseCatalogues();
+        global::Tutorial.TutorialLibrary.Install(rig.World);
+        var unlocked = rig.Popups.PopupUnlocked!;
+        unlocked.Show(new UnlockData(UnlockContent.Environment, rig.H.Catalogues.Maps.GetData(2)), default);
+        rig.RunReal(0.5f);
+        AssertHandOnPlay(unlocked);
+        var before = unlocked.hand!.RectTransform.AnchoredPosition;
+        rig.Main.AnswerMrec(served);
+        rig.H.Step(2);
+        AssertHandOnPlay(unlocked);
+        Assert.Equal(!served, unlocked.hand.RectTransform.AnchoredPosition.X != before.X);
+        SceneManager.Of(rig.World).Register(GameScene.Name, (_, _) => { });
+        Press(rig, "btnPlay");
+        Assert.True(unlocked.tutorial!.Finished);
+        Assert.True(rig.H.Log.Contains("On Complete from PlayNewMap"));
+    }
+
+    // The fingertip (the hand's pivot) on Play, within the bob of its pointing place.
+    private static void AssertHandOnPlay(PopupUnlocked popup)
+    {
+        var hand = popup.hand!;
+        Assert.True(hand.GameObject.ActiveInHierarchy);
+        var tip = hand.RectTransform.WorldRect;
+        var pivot = new System.Numerics.Vector2(tip.X + tip.Width * 0.45f, tip.Y + tip.Height * 0.04f);
+        var play = popup.btnPlay!.RectTransform.WorldRect;
+        var point = popup.btnPlay.Transform.Find("HandPoint")!.GameObject.GetComponent<RectTransform>()!.WorldRect.Center;
+        float scale = hand.RectTransform.Canvas!.ScaleFactor;
+        Assert.InRange(pivot.X - point.X, -2f * scale, 2f * scale);
+        Assert.InRange(pivot.Y - point.Y, -2f * scale, (global::Tutorial.TutorialHand.BobDistance + 2f) * scale);
+        Assert.InRange(pivot.X, play.X, play.X + play.Width);
+        Assert.InRange(pivot.Y, play.Y, play.Y + play.Height);
     }
 
     [Theory]

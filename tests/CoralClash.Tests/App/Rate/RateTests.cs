@@ -172,4 +172,38 @@ public sealed class RateTests
         Assert.Null(rig.Prompt);
         Assert.True(rig.H.Log.Contains("SHOW NATIVE RATE"));
     }
+
+    [Theory]
+    [InlineData("press btnClose", RateOptions.NotNow)]
+    [InlineData("key Escape", RateOptions.NotNow)]
+    [InlineData("press Star5,press btnRate", RateOptions.Rated)]
+    public void The_prompt_closed_over_the_open_pause_popup_leaves_time_stopped_until_the_pause_is_closed(string steps, RateOptions expected)
+    {
+        using var rig = new Popups.PopupRig();
+        RatePrompt.Register(rig.World);
+        var manager = RateGameManager.Instance;
+        manager.StoreOpener = () => { };
+        _ = manager.RateGameSettings;
+        manager.UpdateSettings(new DisplayConditions { minStarsToSend = 4 });
+        var pause = rig.Popups.PopupPause!;
+        pause.Show();
+        var reports = new List<RateOptions>();
+        manager.ForceShowRatePopupWithCallback((r, _) => reports.Add(r));
+        rig.RunReal(1f);
+        var driver = UiDriver.Of(rig.World);
+        foreach (var step in steps.Split(','))
+        {
+            var (verb, what) = (step[..step.IndexOf(' ')], step[(step.IndexOf(' ') + 1)..]);
+            if (verb == "key") Assert.True(driver.Key(Enum.Parse<Shoal.Input.Key>(what)), step);
+            else Assert.True(driver.Press(what).Pressed, step);
+            rig.H.Step();
+        }
+        rig.RunReal(1f);
+        Assert.Equal(new[] { expected }, reports);
+        Assert.Null(rig.World.FindObjectOfType<PopupRateExample>());
+        Assert.Equal((true, 0f), (pause.IsShown, rig.World.Time.TimeScale));
+        Assert.True(driver.Press("btnContinue").Pressed);
+        rig.H.Step();
+        Assert.Equal((false, 1f), (pause.IsShown, rig.World.Time.TimeScale));
+    }
 }

@@ -45,6 +45,31 @@ public sealed class EndGameFlowTests
     }
 
     [Fact]
+    public void The_end_screen_tutorial_caption_stands_clear_of_the_title_the_card_and_the_buttons()
+    {
+        using var run = EndFirstMatch();
+        var world = run.App.World;
+        var caption = world.FindObjectOfType<global::Tutorial.TutorialCaption>();
+        Assert.NotNull(caption?.Shown);
+        var pill = caption!.GameObject.GetComponent<RectTransform>()!.WorldRect;
+        var screen = world.FindObjectOfType<EndGameController>()!.GameObject.Transform;
+        foreach (var name in new[] { "resultText", "Panel", "btnHome", "btnAction", "btnMap" })
+        {
+            var other = Find(screen, name)!.GameObject.GetComponent<RectTransform>()!.WorldRect;
+            bool overlaps = pill.X < other.X + other.Width && other.X < pill.X + pill.Width && pill.Y < other.Y + other.Height && other.Y < pill.Y + pill.Height;
+            Assert.False(overlaps, "the caption covers " + name);
+        }
+    }
+
+    private static Shoal.Core.Transform? Find(Shoal.Core.Transform t, string name)
+    {
+        if (t.GameObject.Name == name) return t;
+        foreach (var c in t.Children)
+            if (Find(c, name) is { } found) return found;
+        return null;
+    }
+
+    [Fact]
     public void Home_shows_the_rank_and_gems_and_Play_starts_a_match()
     {
         using var run = EndFirstMatch();

@@ -102,8 +102,11 @@ public sealed class PracticeTests
         Assert.False(scene.Enemy!.IsAlive);
         Assert.Equal(0, scene.Player!.sword?.HeadCount ?? 0);
         Assert.True(scene.ResetPending);
+        // Until the reset the player's fish waits by its catch, in the practice's view.
+        var caught = scene.Player.Transform.Position;
         run.Host.RunFor(2.9f);
         Assert.False(scene.Enemy.IsAlive);
+        Assert.True(System.Numerics.Vector3.Distance(caught, scene.Player.Transform.Position) < 0.3f);
         run.Host.RunFor(0.2f);
         Assert.True(scene.Enemy.IsAlive);
         Assert.InRange(scene.Player.Transform.Position.X, start.X, start.X + 1.1f);
