@@ -74,10 +74,14 @@ public sealed class AdRequestCounts
     /// <summary>An accepted rewarded request was answered without the reward.</summary>
     public void Denied() => _stats.Add(DeniedName);
 
-    /// <summary>Writes the waiting requests, less the one whose ad is on screen, as <see cref="UnansweredName"/>.</summary>
-    public void Publish()
+    /// <summary>
+    /// Writes the waiting requests, less the one on its way to the screen or on it (the loading popup of the hold
+    /// before a show, the network's ad, or, when <paramref name="gameAdOnScreen"/>, the game's own native interstitial or
+    /// the cover), as <see cref="UnansweredName"/>.
+    /// </summary>
+    public void Publish(bool gameAdOnScreen = false)
     {
-        bool onScreen = SimulatedAdNetwork.Find(_world)?.IsShowingAd ?? false;
+        bool onScreen = gameAdOnScreen || TamoCommon.UI.PopupLoading.IsShowing || (SimulatedAdNetwork.Find(_world)?.IsShowingAd ?? false);
         _stats.Set(UnansweredName, Math.Max(0, _waiting - (onScreen ? 1 : 0)));
     }
 }

@@ -279,7 +279,8 @@ public sealed class GameApp : IDisposable
         Stats.Set(LoggedErrorsName, _logged.Errors);
         Stats.Set(CrashReportsName, _logged.ErrorsIn(CrashReports.Category));
         if (IsAppRun) FillAppFigures();
-        World.Services.Find<TamoToolKit.AdRequestCounts>()?.Publish();
+        var fade = FadeController.instance;
+        World.Services.Find<TamoToolKit.AdRequestCounts>()?.Publish(fade != null && (fade.IsNativeInterShown || fade.backgroundAds?.ActiveSelf == true));
         Stats.FillSummary(summary);
         ServicesStart.NumberFetchTime(summary);
         World.Services.Find<ReplayPlayer>()?.Fill(summary);
