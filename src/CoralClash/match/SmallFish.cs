@@ -82,8 +82,12 @@ public sealed class SmallFish : Behaviour, IPoolable
     /// <summary>Taken out of the pool: free.</summary>
     public void OnSpawned() => Free();
 
-    /// <summary>Put back into the pool.</summary>
-    public void OnDespawned() { }
+    /// <summary>Put back into the pool: it lets go of the fish it followed, so a finished match is not kept alive by the pool.</summary>
+    public void OnDespawned()
+    {
+        Free();
+        if (skill != null) skill.Owner = null;
+    }
 
     /// <summary>Swims towards its slot beside the fish it follows, wobbling a little.</summary>
     protected override void FixedUpdate()
