@@ -76,12 +76,12 @@ public sealed class TamoAnalyticsServiceTests : RemoteConfigHarness
     [Fact]
     public void A_paid_impression_goes_under_its_network_and_again_as_the_general_one_except_for_the_first_network()
     {
-        _analytics.LogAdImpression("AppLovin", "Rewarded", "unity", "unit-1", 0.02, 20000, "USD");
+        _analytics.LogAdImpression("AppLovin", "Rewarded", "kelpworks", "unit-1", 0.02, 20000, "USD");
         _analytics.LogAdImpression("Admob", "Interstitial", "admob", "unit-2", 0.01, 10000, "USD");
 
         Assert.Equal(new[] { "ad_impression_max", "ad_impression", "ad_impression_admob" }, Sent.Select(r => r.Name));
         Assert.Equal(Describe(Sent[0])["ad_impression_max".Length..], Describe(Sent[1])["ad_impression".Length..]);
-        Assert.Equal("(ad_platform=Applovin:Text,ad_source=unity:Text,ad_unit_name=unit-1:Text,ad_format=Rewarded:Text,value=0.02:Real,currency=USD:Text)",
+        Assert.Equal("(ad_platform=Applovin:Text,ad_source=kelpworks:Text,ad_unit_name=unit-1:Text,ad_format=Rewarded:Text,value=0.02:Real,currency=USD:Text)",
             Describe(Sent[0])["ad_impression_max".Length..]);
     }
 
