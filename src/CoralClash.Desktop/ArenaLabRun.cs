@@ -1,14 +1,17 @@
-using System.Diagnostics;
 using System.Globalization;
 using Controllers;
+using Shoal.Time;
 
 namespace CoralClash.Desktop;
 
 /// <summary>The arena lab from the command line: the matches over the threads, a live progress line, then the report in the data folder.</summary>
 internal static class ArenaLabRun
 {
-    /// <summary>Plays the asked-for matches and writes <c>lab/{UTC time}/</c>; returns the process exit code.</summary>
-    public static int Run(LaunchOptions options)
+    /// <summary>
+    /// Plays the asked-for matches and writes <c>lab/{UTC time}/</c>, the time and the run's speed read from
+    /// <paramref name="calendar"/>; returns the process exit code.
+    /// </summary>
+    public static int Run(LaunchOptions options, IWallClock calendar)
     {
         var lab = new ArenaLabSettings
         {
@@ -27,11 +30,11 @@ internal static class ArenaLabRun
             Console.Error.WriteLine("error: " + problem);
             return ExitCodes.Usage;
         }
-        string folder = Path.Combine(lab.DataDir, "lab", DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
+        string folder = Path.Combine(lab.DataDir, "lab", calendar.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
         int threads = Math.Clamp(lab.Threads, 1, lab.Matches);
         Console.Error.WriteLine($"arena lab: {lab.Matches} matches of at most {lab.SecondsPerMatch:0.#} s from seed {lab.Seed}, on {threads} threads");
-        var clock = Stopwatch.StartNew();
-        var progress = new LabProgress(lab.Matches, clock, Console.IsErrorRedirected);
+        var started = calendar.UtcNow;
+        var progress = new LabProgress(lab.Matches, () => calendar.UtcNow - started, Console.IsErrorRedirected);
         LabMatchRow[] rows;
         try
         {
@@ -43,7 +46,7 @@ internal static class ArenaLabRun
             Console.Error.WriteLine("error: " + ex.Message);
             return ExitCodes.Failed;
         }
-        double seconds = clock.Elapsed.TotalSeconds;
+        double seconds = (calendar.UtcNow - started).TotalSeconds;
         progress.Finish();
         string about = $"{lab.Matches} bot matches of at most {lab.SecondsPerMatch:0.#} game seconds, seeds {lab.Seed} to {lab.Seed + lab.Matches - 1}"
             + (lab.Fish is { } f ? $", fish kind {f}" : "") + (lab.Sword is { } s ? $", sword {s}" : "") + (lab.Map is { } m ? $", map {m}" : "") + "."

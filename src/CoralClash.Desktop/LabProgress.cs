@@ -1,9 +1,7 @@
-using System.Diagnostics;
-
 namespace CoralClash.Desktop;
 
 /// <summary>The arena lab's progress line: matches done, the rate, the time left; rewritten in place on a terminal, a line every tenth otherwise.</summary>
-internal sealed class LabProgress(int total, Stopwatch clock, bool redirected)
+internal sealed class LabProgress(int total, Func<TimeSpan> elapsed, bool redirected)
 {
     private readonly object _gate = new();
     private int _lastTenth = -1;
@@ -13,7 +11,7 @@ internal sealed class LabProgress(int total, Stopwatch clock, bool redirected)
     {
         lock (_gate)
         {
-            double seconds = clock.Elapsed.TotalSeconds;
+            double seconds = elapsed().TotalSeconds;
             double rate = done / Math.Max(seconds, 1e-9);
             double left = (total - done) / Math.Max(rate, 1e-9);
             string line = $"{done}/{total} matches · {rate:0.0} matches/s · {left:0} s left";

@@ -45,7 +45,7 @@ if (options.UiScript is { } uiScript && !File.Exists(uiScript))
 }
 
 // The arena lab plays its matches headless whatever the other options say.
-if (options.ArenaLab != null) return ArenaLabRun.Run(options);
+if (options.ArenaLab != null) return ArenaLabRun.Run(options, new Shoal.Time.SystemWallClock());
 
 if (!options.Headless)
 {
