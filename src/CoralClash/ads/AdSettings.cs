@@ -89,23 +89,7 @@ public sealed class AdSettings
     public static bool TryLoad(out AdSettings settings, out bool missing, out string problem)
     {
         settings = new AdSettings();
-        missing = false;
-        string? text;
-        try
-        {
-            text = TamoServices.AssetText(AssetName);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            problem = ex.Message;
-            return false;
-        }
-        if (text == null)
-        {
-            missing = true;
-            problem = "not found";
-            return false;
-        }
+        if (!TamoServices.TryReadAsset(AssetName, out string text, out missing, out problem)) return false;
         if (!TryParse(text, out var parsed, out problem)) return false;
         settings = parsed;
         return true;

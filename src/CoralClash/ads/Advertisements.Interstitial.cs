@@ -52,16 +52,8 @@ public sealed partial class Advertisements
     }
 
     /// <summary>Shows <paramref name="advertiser"/>'s interstitial when the switches and intervals allow and it is ready; else <paramref name="InterstitialClosed"/>.</summary>
-    public void ShowInterstitialWithPlacement(SupportedAdvertisers advertiser, string adsPlacement, Action? InterstitialClosed, bool showLoading = true)
-    {
-        var found = NamedReadyInterstitial(advertiser, adsPlacement);
-        if (!Switches || !CanShowInterstitial() || found == null)
-        {
-            InterstitialClosed?.Invoke();
-            return;
-        }
-        ShowPlaced(found, adsPlacement, InterstitialClosed, showLoading);
-    }
+    public void ShowInterstitialWithPlacement(SupportedAdvertisers advertiser, string adsPlacement, Action? InterstitialClosed, bool showLoading = true) =>
+        ShowInterstitialWithPlacement2(advertiser, adsPlacement, InterstitialClosed, InterstitialClosed, showLoading);
 
     /// <summary>As the named form; refused, <paramref name="InterstitialUnAvailableClosed"/> runs instead.</summary>
     public void ShowInterstitialWithPlacement2(SupportedAdvertisers advertiser, string adsPlacement, Action? InterstitialAvailableClosed,

@@ -45,21 +45,7 @@ public sealed class FirebaseSettings
     public static bool TryLoad(out FirebaseSettings settings, out string problem)
     {
         settings = new FirebaseSettings();
-        string? text;
-        try
-        {
-            text = TamoServices.AssetText(AssetName);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            problem = ex.Message;
-            return false;
-        }
-        if (text == null)
-        {
-            problem = "not found";
-            return false;
-        }
+        if (!TamoServices.TryReadAsset(AssetName, out string text, out _, out problem)) return false;
         try
         {
             var parsed = JsonSerializer.Deserialize<FirebaseSettings>(text, AdSettingsJson.Options);

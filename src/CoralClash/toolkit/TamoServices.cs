@@ -70,6 +70,35 @@ public static class TamoServices
         set => State.AssetText = value;
     }
 
+    /// <summary>
+    /// Reads an asset's text through <see cref="AssetText"/>: false with the reason when it cannot be read, or when
+    /// there is no such asset (then <paramref name="missing"/>, reason "not found"). Nothing is logged here.
+    /// </summary>
+    public static bool TryReadAsset(string name, out string text, out bool missing, out string problem)
+    {
+        text = "";
+        missing = false;
+        string? read;
+        try
+        {
+            read = AssetText(name);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            problem = ex.Message;
+            return false;
+        }
+        if (read == null)
+        {
+            missing = true;
+            problem = "not found";
+            return false;
+        }
+        text = read;
+        problem = "";
+        return true;
+    }
+
     /// <summary>The engine's layer number for a layer name; -1 for a name it does not know.</summary>
     public static Func<string, int> LayerByName
     {
