@@ -25,7 +25,7 @@ public class TweenSceneReleaseTests : TweenFixture
         t.ShakePosition(1f, strength: 1f, vibrato: 20);
         Run(11);
         int room = Tweens.RestingShapeCapacity;
-        Assert.InRange(room, 21, TweenCoreRoom);
+        Assert.InRange(room, 21, TweenCore.KeptShapeCapacity);
         scenes.LoadScene("Game");
         Assert.Equal(room, Tweens.RestingShapeCapacity);
 
@@ -36,6 +36,4 @@ public class TweenSceneReleaseTests : TweenFixture
         Run(51);
         Assert.Equal(Vector3.Zero, t.LocalPosition);
     }
-
-    private const int TweenCoreRoom = 3 * 64;
 }
