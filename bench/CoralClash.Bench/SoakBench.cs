@@ -86,7 +86,7 @@ public sealed class SoakBench : IBenchmark
             {
                 PrintGrowth(a.Types!, b.Types!);
                 Console.WriteLine("  pool items, copies out and ready:");
-                PrintGrowth(a.PoolItems, b.PoolItems);
+                PrintGrowth(a.PoolItems!, b.PoolItems!);
             }
         }
         else Console.WriteLine("fewer than 20 matches were played; run longer to compare match 20 with match 2");
@@ -95,7 +95,7 @@ public sealed class SoakBench : IBenchmark
     }
 
     private sealed record Snapshot(int Matches, int Map, int Behaviours, int Objects, int Pooled, int OwnBehaviours, long Heap, int PoolOut, int PoolReady,
-        Dictionary<string, int>? Types, Dictionary<string, int> PoolItems);
+        Dictionary<string, int>? Types, Dictionary<string, int>? PoolItems);
 
     private static Snapshot Take(World world, int matches, bool types)
     {
@@ -108,14 +108,15 @@ public sealed class SoakBench : IBenchmark
         int objects = 0, pooled = 0, ownBehaviours = 0;
         foreach (var root in Roots(world)) Count(root, pool, false, byType, ref objects, ref pooled, ref ownBehaviours);
         int poolOut = 0, poolReady = 0;
-        var items = new Dictionary<string, int>();
+        // The census is kept only when asked for: the match-2 snapshot is still held when match 20 is measured.
+        var items = types ? new Dictionary<string, int>() : null;
         if (pool != null)
             foreach (var item in pool.ItemNames)
             {
                 int spawned = pool.CountSpawned(item), inactive = pool.CountInactive(item);
                 poolOut += spawned;
                 poolReady += inactive;
-                items[item] = spawned + inactive;
+                if (items != null) items[item] = spawned + inactive;
             }
         int map = Puzzle.EnvironmentManager.Instance?.CurrentEnvironment ?? -1;
         return new Snapshot(matches, map, world.LiveBehaviourCount, objects, pooled, ownBehaviours, heap, poolOut, poolReady, byType, items);
