@@ -16,7 +16,8 @@ namespace CoralClash.Bench;
 /// after a full collection, the object pool's size (objects out and lying ready) and errors; at the end the live
 /// figures after match 20 against those after match 2, and the run's simulated seconds per wall second (the
 /// collections taken for the rows left out). Arguments: [simulated minutes (60)] [seed (3)] [minutes a row (5)]
-/// [types: also print the component types outside the pool whose count changed most between match 2 and match 20].
+/// [types: also print the component types outside the pool whose count changed most between match 2 and match 20,
+/// and the pool items whose copies (out and ready) changed].
 /// </summary>
 public sealed class SoakBench : IBenchmark
 {
@@ -80,15 +81,21 @@ public sealed class SoakBench : IBenchmark
         if (after2 is { } a && after20 is { } b)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"after match {a.Matches} → {b.Matches}: behaviours {a.Behaviours} → {b.Behaviours} ({Percent(a.Behaviours, b.Behaviours)}), objects {a.Objects} → {b.Objects} ({Percent(a.Objects, b.Objects)}), outside the pool: objects {a.Objects - a.Pooled} → {b.Objects - b.Pooled} ({Percent(a.Objects - a.Pooled, b.Objects - b.Pooled)}), behaviours {a.OwnBehaviours} → {b.OwnBehaviours} ({Percent(a.OwnBehaviours, b.OwnBehaviours)}); heap {a.Heap / 1024.0:0.0} → {b.Heap / 1024.0:0.0} KiB ({Percent(a.Heap, b.Heap)})"));
-            if (types) PrintGrowth(a.Types!, b.Types!);
+                $"after match {a.Matches} (map {a.Map}) → {b.Matches} (map {b.Map}): behaviours {a.Behaviours} → {b.Behaviours} ({Percent(a.Behaviours, b.Behaviours)}), objects {a.Objects} → {b.Objects} ({Percent(a.Objects, b.Objects)}), outside the pool: objects {a.Objects - a.Pooled} → {b.Objects - b.Pooled} ({Percent(a.Objects - a.Pooled, b.Objects - b.Pooled)}), behaviours {a.OwnBehaviours} → {b.OwnBehaviours} ({Percent(a.OwnBehaviours, b.OwnBehaviours)}); heap {a.Heap / 1024.0:0.0} → {b.Heap / 1024.0:0.0} KiB ({Percent(a.Heap, b.Heap)})"));
+            if (types)
+            {
+                PrintGrowth(a.Types!, b.Types!);
+                Console.WriteLine("  pool items, copies out and ready:");
+                PrintGrowth(a.PoolItems!, b.PoolItems!);
+            }
         }
         else Console.WriteLine("fewer than 20 matches were played; run longer to compare match 20 with match 2");
         GameSession.Reset();
         try { Directory.Delete(data, recursive: true); } catch (IOException) { }
     }
 
-    private sealed record Snapshot(int Matches, int Behaviours, int Objects, int Pooled, int OwnBehaviours, long Heap, int PoolOut, int PoolReady, Dictionary<string, int>? Types);
+    private sealed record Snapshot(int Matches, int Map, int Behaviours, int Objects, int Pooled, int OwnBehaviours, long Heap, int PoolOut, int PoolReady,
+        Dictionary<string, int>? Types, Dictionary<string, int>? PoolItems);
 
     private static Snapshot Take(World world, int matches, bool types)
     {
@@ -101,13 +108,18 @@ public sealed class SoakBench : IBenchmark
         int objects = 0, pooled = 0, ownBehaviours = 0;
         foreach (var root in Roots(world)) Count(root, pool, false, byType, ref objects, ref pooled, ref ownBehaviours);
         int poolOut = 0, poolReady = 0;
+        // The census is kept only when asked for: the match-2 snapshot is still held when match 20 is measured.
+        var items = types ? new Dictionary<string, int>() : null;
         if (pool != null)
             foreach (var item in pool.ItemNames)
             {
-                poolOut += pool.CountSpawned(item);
-                poolReady += pool.CountInactive(item);
+                int spawned = pool.CountSpawned(item), inactive = pool.CountInactive(item);
+                poolOut += spawned;
+                poolReady += inactive;
+                if (items != null) items[item] = spawned + inactive;
             }
-        return new Snapshot(matches, world.LiveBehaviourCount, objects, pooled, ownBehaviours, heap, poolOut, poolReady, byType);
+        int map = Puzzle.EnvironmentManager.Instance?.CurrentEnvironment ?? -1;
+        return new Snapshot(matches, map, world.LiveBehaviourCount, objects, pooled, ownBehaviours, heap, poolOut, poolReady, byType, items);
     }
 
     private static IEnumerable<GameObject> Roots(World world)

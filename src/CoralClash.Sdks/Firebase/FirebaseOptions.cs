@@ -28,6 +28,9 @@ public sealed class FirebaseOptions
     /// <summary>Keep analytics and crash reports in memory, never in the data folder (a run on an in-memory save).</summary>
     public bool InMemory { get; init; }
 
+    /// <summary>How many of the latest analytics records stay in memory when they are kept there (all, unless told).</summary>
+    public int MemoryRecordLimit { get; init; } = int.MaxValue;
+
     /// <summary>The remote values file to read at each fetch, or null.</summary>
     public string? RemoteConfigPath => RemoteConfigFile ?? (DataFolder == null ? null : Path.Combine(DataFolder, RemoteConfigFileName));
 }

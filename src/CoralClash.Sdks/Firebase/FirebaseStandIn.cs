@@ -16,7 +16,7 @@ public sealed class FirebaseStandIn
         var sinks = new List<IAnalyticsSink> { new AnalyticsLogSink(options.Log) };
         if (options.InMemory || options.DataFolder == null)
         {
-            Memory = new MemoryAnalyticsSink();
+            Memory = new MemoryAnalyticsSink(options.MemoryRecordLimit);
             sinks.Add(Memory);
         }
         else

@@ -30,6 +30,12 @@ public sealed class GameApp : IDisposable
     /// <summary>The names of the summary's error figures.</summary>
     public const string ErrorsName = "errors", LoggedErrorsName = "loggedErrors", CrashReportsName = "crashReports";
 
+    /// <summary>
+    /// The latest analytics records a run on an in-memory save keeps (every event also goes to the log): some six
+    /// matches' worth, where keeping them all grew by about 15 KiB a match for as long as the bot played.
+    /// </summary>
+    public const int AnalyticsRecordsKept = 200;
+
     private GameApp(GameAppSettings settings)
     {
         Settings = settings;
@@ -79,7 +85,8 @@ public sealed class GameApp : IDisposable
         GameRecordSaver.CreateObject(World);
         // The app services answer on later frames; a bot's run keeps their records where it keeps its save (in memory without a data folder).
         Firebase = ServicesStart.Start(World, new CoralClash.Sdks.Firebase.FirebaseOptions { Log = Log, WallClock = settings.WallClock,
-            Preferences = Preferences, DataFolder = settings.DataDir, RemoteConfigFile = settings.RemoteConfigFile, InMemory = settings.Bot && !settings.DataDirGiven });
+            Preferences = Preferences, DataFolder = settings.DataDir, RemoteConfigFile = settings.RemoteConfigFile, InMemory = settings.Bot && !settings.DataDirGiven,
+            MemoryRecordLimit = AnalyticsRecordsKept });
 
         FishTrees.Install(World);
         GameScenes.RegisterAll(World, GameHud.Builder, settings.Bot, HighScoreView.Builder);

@@ -28,4 +28,11 @@ public interface IWorldSystem
 
     /// <summary>Hears that an object is about to be destroyed (before its behaviours' OnDisable).</summary>
     void OnObjectDestroying(GameObject obj) { }
+
+    /// <summary>
+    /// Hears a scene load after the old scenes were torn down and before <paramref name="loading"/> is built
+    /// (<paramref name="ended"/> is the scene that was active, null when there was none): the moment to let go of what
+    /// only the old scene needed, outside any scene's frames.
+    /// </summary>
+    void OnSceneSwitch(string? ended, string loading) { }
 }

@@ -5,8 +5,9 @@ namespace Shoal.Scenes;
 
 /// <summary>
 /// Scenes by name, built by code. Loading a scene destroys every object of the loaded scenes at once (persistent
-/// objects, see <see cref="World.DontDestroyOnLoad"/>, stay), creates the new scene, makes it active and runs its
-/// builder, then raises <see cref="SceneLoaded"/>. Asked outside a frame, the switch happens before the call returns;
+/// objects, see <see cref="World.DontDestroyOnLoad"/>, stay), tells the world's systems
+/// (<see cref="IWorldSystem.OnSceneSwitch"/>), creates the new scene, makes it active and runs its builder, then
+/// raises <see cref="SceneLoaded"/>. Asked outside a frame, the switch happens before the call returns;
 /// asked during a frame (from an update, a coroutine, a callback), the frame finishes with the old objects and the
 /// switch happens at its very end, after deferred destroys, so the next frame starts in the new scene.
 /// Asynchronous loads advance at the end of each frame and switch at the same point.
@@ -168,6 +169,7 @@ public sealed class SceneManager : IWorldSystem
         _switching = true;
         try
         {
+            string? ended = _world.ActiveScene is { IsPersistent: false, IsLoaded: true } active ? active.Name : null;
             _unloading.Clear();
             _unloading.AddRange(_world.LoadedScenes);
             foreach (var old in _unloading)
@@ -178,6 +180,7 @@ public sealed class SceneManager : IWorldSystem
                 Raise(SceneUnloaded, old, nameof(SceneUnloaded));
             }
             _unloading.Clear();
+            NotifySwitch(ended, name);
 
             var scene = _world.CreateScene(name);
             _world.ActiveScene = scene;
@@ -197,6 +200,22 @@ public sealed class SceneManager : IWorldSystem
         finally
         {
             _switching = false;
+        }
+    }
+
+    private void NotifySwitch(string? ended, string loading)
+    {
+        var systems = _world.Systems;
+        for (int i = 0; i < systems.Count; i++)
+        {
+            try
+            {
+                systems[i].OnSceneSwitch(ended, loading);
+            }
+            catch (Exception ex)
+            {
+                _world.ReportError(systems[i], nameof(IWorldSystem.OnSceneSwitch), ex);
+            }
         }
     }
 

@@ -7,6 +7,9 @@ internal sealed partial class TweenCore
     /// <summary>Sub-steps per segment of a smooth path; enough for an even speed along it.</summary>
     private const int SmoothSamplesPerSegment = 16;
 
+    /// <summary>The most points a resting tween keeps room for across a scene load; the longest shake needs thousands.</summary>
+    internal const int KeptShapeCapacity = 64;
+
     /// <summary>Path: the waypoints after the start. Shake and punch: the offsets, first and last zero.</summary>
     internal readonly List<Vector3> Points = new();
     private readonly List<Vector3> _samples = new();
@@ -32,6 +35,24 @@ internal sealed partial class TweenCore
         Randomness = 0f;
         FadeOut = false;
         Elasticity = 0f;
+    }
+
+    /// <summary>Lets go of point lists grown past <see cref="KeptShapeCapacity"/> (the tween is over; it keeps the small ones for reuse).</summary>
+    internal void ReleaseLargeShape()
+    {
+        Release(Points);
+        Release(_samples);
+        Release(_distances);
+    }
+
+    /// <summary>Room for points in this tween's lists.</summary>
+    internal int ShapeCapacity => Points.Capacity + _samples.Capacity + _distances.Capacity;
+
+    private static void Release<T>(List<T> list)
+    {
+        if (list.Capacity <= KeptShapeCapacity) return;
+        list.Clear();
+        list.Capacity = 0;
     }
 
     /// <summary>Lays out the path samples or the shake/punch offsets once the start value is known.</summary>
@@ -127,6 +148,7 @@ internal sealed partial class TweenCore
         Points.Clear();
         var random = System.World.CosmeticRandom;
         int segments = Math.Max(2, (int)MathF.Round(Vibrato * Duration));
+        Points.EnsureCapacity(segments + 1);
         float randomness = Math.Clamp(Randomness, 0f, 180f);
         float angle = random.Range(0f, 360f);
         Points.Add(Vector3.Zero);

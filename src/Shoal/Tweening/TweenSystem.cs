@@ -40,7 +40,31 @@ public sealed partial class TweenSystem : IWorldSystem
         }
     }
 
+    /// <summary>Room for points the ended tweens hold for reuse, summed (memory that outlives the tweens).</summary>
+    internal int RestingShapeCapacity
+    {
+        get
+        {
+            int n = 0;
+            foreach (var core in _free) n += core.ShapeCapacity;
+            for (int i = 0; i < _active.Count; i++)
+                if (!_active[i].Alive) n += _active[i].ShapeCapacity;
+            return n;
+        }
+    }
+
     void IWorldSystem.OnAfterCoroutines(float deltaTime, float unscaledDeltaTime) => Update(deltaTime, unscaledDeltaTime);
+
+    /// <summary>
+    /// Between scenes the resting tweens let go of point lists grown for one long shake or path, which would otherwise
+    /// stay with whichever tweens ran them for the rest of the session; small lists are kept for reuse.
+    /// </summary>
+    void IWorldSystem.OnSceneSwitch(string? ended, string loading)
+    {
+        foreach (var core in _free) core.ReleaseLargeShape();
+        for (int i = 0; i < _active.Count; i++)
+            if (!_active[i].Alive) _active[i].ReleaseLargeShape();
+    }
 
     /// <summary>Advances every playing tween; the world calls it once per frame.</summary>
     private void Update(float deltaTime, float unscaledDeltaTime)

@@ -97,6 +97,20 @@ public sealed class ServicesInTheAppTests
     }
 
     [Fact]
+    public void A_bot_run_on_an_in_memory_save_keeps_only_its_latest_analytics_records()
+    {
+        using var run = new AppRun();
+        var services = run.App.World.Services.Find<FirebaseStandIn>()!;
+        int kept = Controllers.GameApp.AnalyticsRecordsKept;
+        for (int i = 0; i < kept + 50; i++) services.Analytics.LogEvent("probe_" + i);
+
+        var records = services.Memory!.Records;
+        Assert.Equal(kept, records.Count);
+        Assert.Equal("probe_50", records[0].Name);
+        Assert.Equal("probe_" + (kept + 49), records[^1].Name);
+    }
+
+    [Fact]
     public void A_crash_report_of_a_bot_run_stays_in_memory_and_is_counted()
     {
         using var run = new AppRun();

@@ -20,7 +20,7 @@ internal sealed class AppRun : IDisposable
     private readonly string _root;
 
     public AppRun(string? scene = null, int seed = 1, IReadOnlyDictionary<string, string>? assetOverrides = null, string? remoteConfig = null,
-        bool offline = false, Action<GameApp>? beforeStart = null, bool bot = true, float? adFill = null, bool adNetworks = true, bool leavePractice = true, bool answerGates = true)
+        bool offline = false, Action<GameApp>? beforeStart = null, bool bot = true, float? adFill = null, bool adNetworks = true, bool leavePractice = true, bool answerGates = true, int? map = null)
     {
         if (!adNetworks)
         {
@@ -56,6 +56,7 @@ internal sealed class AppRun : IDisposable
             Scene = scene,
             RemoteConfigFile = remoteFile,
             Offline = offline,
+            Map = map,
             ConsoleLevel = LogLevel.Error,
             WallClock = new ManualWallClock(new DateTime(2026, 1, 5, 12, 0, 0, DateTimeKind.Utc)),
         });

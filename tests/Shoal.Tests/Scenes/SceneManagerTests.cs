@@ -27,6 +27,25 @@ public class SceneManagerTests
     private Recorder Make(string id) => _world.CreateObject(id).AddComponent(new Recorder { Journal = _journal, Id = id });
 
     [Fact]
+    public void The_worlds_systems_hear_a_load_after_the_old_scene_is_torn_down_and_before_the_new_one_is_built()
+    {
+        var old = Make("old");
+        var heard = new List<string>();
+        // The old scene's objects are gone and the new scene does not exist yet.
+        _world.AddSystem(new SwitchListener(heard, () => $"old destroyed {old.GameObject.IsDestroyed}, {_world.LoadedScenes.Count} loaded"));
+
+        _scenes.LoadScene("Home");
+        _scenes.LoadScene("Game");
+
+        Assert.Equal(new[] { "Boot → Home: old destroyed True, 0 loaded", "Home → Game: old destroyed True, 0 loaded" }, heard);
+    }
+
+    private sealed class SwitchListener(List<string> heard, Func<string> state) : IWorldSystem
+    {
+        public void OnSceneSwitch(string? ended, string loading) => heard.Add($"{ended} → {loading}: {state()}");
+    }
+
+    [Fact]
     public void Loading_a_scene_destroys_the_loaded_scenes_objects_and_keeps_persistent_ones()
     {
         var boot = _world.ActiveScene;
