@@ -17,7 +17,8 @@ internal sealed partial class GridBroadPhase
             return;
         }
         p.X0 = x0; p.Y0 = y0; p.X1 = x1; p.Y1 = y1;
-        p.Cells ??= new int[4];
+        // Room for the most cells a proxy may cover: a slot a small proxy left is often taken by a large one.
+        p.Cells ??= new int[MaxCellsPerProxy];
         int n = 0;
         for (int x = x0; x <= x1; x++)
         for (int y = y0; y <= y1; y++)

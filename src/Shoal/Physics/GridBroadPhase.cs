@@ -23,7 +23,7 @@ internal sealed partial class GridBroadPhase : IBroadPhase
     private readonly Dictionary<long, int> _cellIndex = new(256);
     private Cell[] _cells = new Cell[256];
     private int _cellCount;
-    private int[] _freeCells = new int[64];
+    private int[] _freeCells = new int[1024]; // a crowd lets go of hundreds of cells as it wanders
     private int _freeCellCount;
     private Proxy[] _proxies = new Proxy[256];
     private int _proxyCapacity;
@@ -56,6 +56,20 @@ internal sealed partial class GridBroadPhase : IBroadPhase
         Place(id);
         BufferMove(id);
         return id;
+    }
+
+    /// <summary>
+    /// With no proxy left, numbers proxies from 0 again as a new grid would (the proxy and member arrays are kept):
+    /// proxy numbers decide which of two moved proxies reports their pair, and so the order pairs are found in.
+    /// </summary>
+    public void Restart()
+    {
+        if (ProxyCount != 0) throw new InvalidOperationException("The grid still holds proxies.");
+        for (int i = 0; i < _proxyCapacity; i++) _proxies[i].InMoveBuffer = false;
+        _freeList = -1;
+        _proxyCapacity = 0;
+        _movedCount = 0;
+        _oversized.Clear();
     }
 
     /// <summary>Removes a proxy (Aether has destroyed its contacts).</summary>
