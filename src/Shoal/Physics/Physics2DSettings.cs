@@ -14,6 +14,13 @@ public sealed class Physics2DSettings
     /// <summary>Bumped on every change so the physics system knows to refresh its filters.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// How many contacts to have ready before the world's first body is made (at its first step), so a crowd's
+    /// contacts, coming and going, are taken from the spares instead of allocated as each new high is reached. Set it
+    /// before the first step; once bodies exist it is not read. 0 (the default) lays in none.
+    /// </summary>
+    public int ContactReserve { get; set; }
+
     /// <summary>Lets layers <paramref name="a"/> and <paramref name="b"/> touch (true) or not (false), both ways.</summary>
     public void SetLayerCollision(int a, int b, bool collide)
     {
