@@ -68,8 +68,8 @@ public static class GameScene
     }
 
     /// <summary>
-    /// Asks the physics for the contacts a full crowd touches at once (a few per fish, one per pickup), laid in before
-    /// the world's first body, so the match does not allocate one each time the crowd reaches a new high.
+    /// Asks the physics for spare contacts for as many as a full crowd touches at once (a few per fish, one per
+    /// pickup), so the match does not allocate one each time the crowd reaches a new high.
     /// </summary>
     private static void ReserveContacts(World world)
     {

@@ -15,9 +15,9 @@ public sealed class Physics2DSettings
     public int Version { get; private set; }
 
     /// <summary>
-    /// How many contacts to have ready before the world's first body is made (at its first step), so a crowd's
-    /// contacts, coming and going, are taken from the spares instead of allocated as each new high is reached. Set it
-    /// before the first step; once bodies exist it is not read. 0 (the default) lays in none.
+    /// How many spare contacts the physics keeps ready (laid in at the next step after it is raised), so a crowd's
+    /// contacts, coming and going, are taken from the spares instead of allocated as each new high is reached.
+    /// 0 (the default) lays in none; lowering it gives none back.
     /// </summary>
     public int ContactReserve { get; set; }
 

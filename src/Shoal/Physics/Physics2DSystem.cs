@@ -77,7 +77,7 @@ public sealed partial class Physics2DSystem : IWorldSystem
     /// <summary>Runs one physics step and its contact callbacks.</summary>
     public void OnFixedStep(float fixedDelta)
     {
-        if (!_reserveLaid) LayContactReserve();
+        if (Settings.ContactReserve > _reservedFor) LayContactReserve();
         EndStalePairs();
         SyncBodies();
         // Nothing is pushed and nothing has velocity, so Aether's solver would only move bodies to where they are:

@@ -15,20 +15,26 @@ public class ContactReserveTests
         protected internal override void OnTriggerEnter2D(Collider2D other) => Enters++;
     }
 
-    [Fact]
-    public void Spare_contacts_laid_in_before_the_first_body_change_nothing_that_is_heard_or_its_order()
+    [Theory]
+    [InlineData(-1)] // from the start
+    [InlineData(3)] // mid-run, with bodies about and a destroyed one's proxy number free
+    public void Spare_contacts_change_nothing_that_is_heard_nor_its_order(int layAtStep)
     {
-        static List<string> Play(int reserve)
+        List<string> Play(int reserve)
         {
             var arena = new Arena();
-            arena.Physics.Settings.ContactReserve = reserve;
+            if (layAtStep < 0) arena.Physics.Settings.ContactReserve = reserve;
             var fish = new List<GameObject>();
             for (int i = 0; i < 8; i++) fish.Add(arena.Circle("f" + i, i * 4f, 0f, radius: 0.6f, rigidbody: i % 2 == 0));
             var heard = new List<string>(arena.StepInOrder());
             // All of them at once into a knot, so which of two moved proxies reports a pair decides the order of the enters.
-            for (int step = 0; step < 6; step++)
+            for (int step = 0; step < 8; step++)
             {
-                for (int i = 0; i < fish.Count; i++) Arena.MoveTo(fish[i], (i * 3 + step) % 5 * 0.3f, (i * 7 + step) % 4 * 0.3f);
+                if (step == 2) arena.World.Destroy(fish[3]);
+                if (step == layAtStep) arena.Physics.Settings.ContactReserve = reserve;
+                for (int i = 0; i < fish.Count; i++)
+                    if (!fish[i].IsDestroyed) Arena.MoveTo(fish[i], (i * 3 + step) % 5 * 0.3f, (i * 7 + step) % 4 * 0.3f);
+                if (step == 5) arena.Circle("late", 0.3f, 0.3f, radius: 0.6f); // takes the freed proxy number
                 heard.AddRange(arena.StepInOrder());
             }
             Assert.Equal(reserve == 0 ? 0 : 9 * 9, arena.Physics.ContactsReserved);
@@ -37,7 +43,7 @@ public class ContactReserveTests
 
         var plain = Play(0);
         Assert.Contains("f0.Enter(f1)", plain);
-        Assert.Contains("f7.Exit(f0)", plain);
+        Assert.Contains("late.Enter(f0)", plain);
         Assert.Equal(plain, Play(80));
     }
 
