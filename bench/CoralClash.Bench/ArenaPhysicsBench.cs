@@ -15,7 +15,8 @@ namespace CoralClash.Bench;
 /// <summary>
 /// How the physics step of a steady arena (every fish shielded, nothing spawning) grows with the number of fish: the
 /// whole fixed step and the physics system's share of it, per step and per fish, bytes per step, and what the physics
-/// did — bodies moved, colliders re-posed, shapes built, candidate pairs tested exactly and pairs touching.
+/// did — bodies moved, colliders re-posed, shapes built, candidate pairs tested exactly and pairs touching — and how
+/// many copies the object pool had to make (a skill's drop finding no spare copy: the bytes of a spawn, not of a step).
 /// The physics share is timed by two marker systems registered either side of the physics system. The rivals run
 /// their behaviour tree from the resource store, as in a real match. Options (comma-separated): "open" lets every
 /// match layer touch every other, as before the match had its layer matrix, to show what the matrix saves; "alloc"
@@ -82,6 +83,7 @@ public sealed class ArenaPhysicsBench : IBenchmark
         if (open) OpenMatrix(physics);
         int frames = (int)(seconds / FrameTime);
         long shapesBefore = physics.ShapesBuilt;
+        int copiesBefore = PoolCopies(world);
         double simBefore = world.Time.Time;
         timer.Reset();
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -100,9 +102,18 @@ public sealed class ArenaPhysicsBench : IBenchmark
             $"{(rivals == null ? "cap" : rivals.Value.ToString(CultureInfo.InvariantCulture)),4} rivals: fish {fish,3} bodies {physics.BodyCount,3}  " +
             $"step {stepUs,7:0.0} us ({stepUs / fish,5:0.00}/fish)  physics {physicsUs,7:0.0} us ({physicsUs / fish,5:0.00}/fish)  {bytes / steps,6:0.0} B/step ({timer.Bytes / (double)timer.Steps:0.0} in physics)  " +
             $"moved {timer.Moved / (double)timer.Steps,5:0.0}  re-posed {timer.Reposed / (double)timer.Steps,5:0.0}  shapes built {physics.ShapesBuilt - shapesBefore}  " +
-            $"candidates {timer.Candidates / (double)timer.Steps,6:0.0}  touching {timer.Touching / (double)timer.Steps,6:0.0}  errors {world.ErrorCount}"));
+            $"candidates {timer.Candidates / (double)timer.Steps,6:0.0}  touching {timer.Touching / (double)timer.Steps,6:0.0}  pool copies made {PoolCopies(world) - copiesBefore}  errors {world.ErrorCount}"));
         if (sampler != null) phases.Report(steps);
         sampler?.Report(rivals == null ? "at the cap" : "at " + rivals.Value.ToString(CultureInfo.InvariantCulture) + " rivals");
+    }
+
+    /// <summary>How many copies the object pool holds, out or put back: a rise is a skill's drop that found none spare.</summary>
+    private static int PoolCopies(World world)
+    {
+        var pool = Shoal.Pooling.ObjectPool.Of(world);
+        int n = 0;
+        foreach (var item in pool.ItemNames) n += pool.CountSpawned(item) + pool.CountInactive(item);
+        return n;
     }
 
     private static void OpenMatrix(Physics2DSystem physics)

@@ -104,8 +104,9 @@ public sealed partial class Advertisements : Behaviour
     {
         get
         {
-            var host = Host;
-            if (host.Instance == null || host.Go == null || host.Go.IsDestroyed || host.Go.IsDestroyPending) return null;
+            // Only looks: a match asking whether an ad is ready (a fish at the shield pickup) makes no host.
+            var host = GameSession.Current.FindPart<AdvertisementsHost>();
+            if (host?.Instance == null || host.Go == null || host.Go.IsDestroyed || host.Go.IsDestroyPending) return null;
             return host.Instance;
         }
     }

@@ -66,6 +66,9 @@ public sealed class GameSession
         return created;
     }
 
+    /// <summary>The session's part of type <typeparamref name="T"/> when one was made, else null (never making one).</summary>
+    public T? FindPart<T>() where T : class => _parts.TryGetValue(typeof(T), out var part) ? (T)part : null;
+
     /// <summary>The service of type <typeparamref name="T"/>; throws a message naming it when none was set.</summary>
     public T Get<T>() where T : class =>
         Find<T>() ?? throw new InvalidOperationException(

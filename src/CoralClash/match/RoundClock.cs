@@ -17,8 +17,12 @@ public sealed class RoundClock
             ? config.defaultRoundTime
             : Math.Min(config.survivalSecondPerRound * (survivalRound + 1), config.survivalMaxRoundTime);
 
-    /// <summary>Sets the seconds left.</summary>
-    public void Set(float seconds) => Left = seconds;
+    /// <summary>Sets the seconds left (and has the clock's texts for them made now, not mid-round).</summary>
+    public void Set(float seconds)
+    {
+        Left = seconds;
+        ClockText.Prepare(seconds);
+    }
 
     /// <summary>Counts <paramref name="dt"/> seconds down; true when the round has run out.</summary>
     public bool Tick(float dt)

@@ -27,6 +27,12 @@ public sealed class ShieldAd : Collectable
         if (_asking || fish.isAI || !(Advertisements.Current?.IsRewardVideoAvailable() ?? false)) return;
         var app = World.FindObjectOfType<IMatchApp>();
         if (app == null) return;
+        Ask(app, fish);
+    }
+
+    // Apart from Touch, whose every call (a rival brushing past) would otherwise make the callback's closure.
+    private void Ask(IMatchApp app, Fish fish)
+    {
         _asking = true;
         GameController.Instance?.DeActiveAdsElement();
         TimeScaleHolds.Of(World).Hold(this);

@@ -9,7 +9,8 @@ public sealed class SnowField : Projectile
     /// <summary>The speed share a fish inside loses.</summary>
     public float speedReduce = 0.5f;
 
-    private readonly List<Fish> _inside = new(8);
+    // Room for a crowd from the start: the field is pooled, and growing the list would happen mid-match.
+    private readonly List<Fish> _inside = new(32);
 
     /// <inheritdoc />
     public override string Kind => nameof(SnowField);

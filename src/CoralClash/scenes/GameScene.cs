@@ -62,9 +62,24 @@ public static class GameScene
         if (bot) holder.AddComponent(new BotPilot { UpdateOrder = -1 });
         var controller = world.CreateObject("GameController").AddComponent(new GameController());
         controller.crowns.AddRange(crowns);
+        ReserveContacts(world);
         controller.ReloadScene = () => Reload(world);
         return controller;
     }
+
+    /// <summary>
+    /// Asks the physics for spare contacts for as many as a full crowd touches at once (a few per fish, one per
+    /// pickup), so the match does not allocate one each time the crowd reaches a new high.
+    /// </summary>
+    private static void ReserveContacts(World world)
+    {
+        if (world.GetSystem<Shoal.Physics.Physics2DSystem>() is not { } physics) return;
+        var config = Consts.GameConfig.Instance;
+        physics.Settings.ContactReserve = ContactsPerFish * (config.maxFishSpawn + 1) + config.maxAlgaeInMap + config.maxShieldInMap;
+    }
+
+    // At 300 rivals the crowd has about three candidate pairs per fish (bodies, blades and pickups together).
+    private const int ContactsPerFish = 4;
 
     /// <summary>Loads the catalogues (once per run) and registers the content built from them with the world.</summary>
     public static void EnsureCatalogues(World world)

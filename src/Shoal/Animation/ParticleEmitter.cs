@@ -28,7 +28,10 @@ public sealed class ParticleEmitter : Renderer2D
     private float _rate;
     private int _burst;
     private ValueRange _lifetime = new(0.5f, 1f);
-    private IRandomSource? _random;
+    // Made with the emitter and seeded at its first emission (seeds go out in the order emitters first emit), so
+    // the first bubble of a fish's first rush allocates nothing.
+    private readonly SeededRandom _random = new(0);
+    private bool _seeded;
     internal int SystemIndex = -1;
 
     /// <summary>The most particles alive at once; changing it while particles live reallocates (do it when setting up, not per frame).</summary>
@@ -160,7 +163,12 @@ public sealed class ParticleEmitter : Renderer2D
     public void Emit(int count)
     {
         if (!IsAttached) return;
-        var random = _random ??= new SeededRandom(AnimationSystem.Of(World).NextSeed());
+        var random = _random;
+        if (!_seeded)
+        {
+            random.Reseed(AnimationSystem.Of(World).NextSeed());
+            _seeded = true;
+        }
         if (count > 0 && _particles.Length == 0) _particles = AnimationSystem.Of(World).RentParticles(_capacity);
         bool world = Space == SimulationSpace.World;
         var origin = world ? Flat(Transform.Position) : Vector2.Zero;

@@ -17,7 +17,8 @@ internal sealed partial class GridBroadPhase
             return;
         }
         p.X0 = x0; p.Y0 = y0; p.X1 = x1; p.Y1 = y1;
-        p.Cells ??= new int[4];
+        // Room for the most cells a proxy may cover: a slot a small proxy left is often taken by a large one.
+        p.Cells ??= new int[MaxCellsPerProxy];
         int n = 0;
         for (int x = x0; x <= x1; x++)
         for (int y = y0; y <= y1; y++)
@@ -26,13 +27,62 @@ internal sealed partial class GridBroadPhase
             int ci = CellAt(x, y);
             p.Cells[n++] = ci;
             ref var cell = ref _cells[ci];
-            if (cell.Count == cell.Members.Length) Array.Resize(ref cell.Members, cell.Members.Length * 2);
+            if (cell.Count == cell.Members.Length) Grow(ref cell);
             cell.Members[cell.Count++] = id;
         }
         p.CellCount = n;
     }
 
     private const int InitialCellMembers = 16;
+
+    // Member arrays of the cells let go, the grown ones apart: a cell that fills up swaps in a larger spare instead
+    // of growing, and a new cell (most are sparse) takes a small one, so grown arrays stay as many as the dense cells
+    // at any one time, wherever the crowd wanders.
+    private readonly Stack<int[]> _spareSmall = new(256);
+    private readonly List<int[]> _spareGrown = new(64);
+
+    /// <summary>Makes room in a full cell: a spare array larger than its own is swapped in, else its array grows.</summary>
+    private void Grow(ref Cell cell)
+    {
+        for (int i = 0; i < _spareGrown.Count; i++)
+        {
+            var larger = _spareGrown[i];
+            if (larger.Length <= cell.Members.Length) continue;
+            _spareGrown[i] = _spareGrown[^1];
+            _spareGrown.RemoveAt(_spareGrown.Count - 1);
+            Array.Copy(cell.Members, larger, cell.Count);
+            Spare(cell.Members);
+            cell.Members = larger;
+            return;
+        }
+        Array.Resize(ref cell.Members, cell.Members.Length * 2);
+    }
+
+    private void Shrink(ref Cell cell)
+    {
+        var small = _spareSmall.Pop();
+        Array.Copy(cell.Members, small, cell.Count);
+        _spareGrown.Add(cell.Members);
+        cell.Members = small;
+    }
+
+    private void Spare(int[] members)
+    {
+        if (members.Length > InitialCellMembers) _spareGrown.Add(members);
+        else _spareSmall.Push(members);
+    }
+
+    private int[] TakeSpare()
+    {
+        if (_spareSmall.Count > 0) return _spareSmall.Pop();
+        if (_spareGrown.Count > 0)
+        {
+            var members = _spareGrown[^1];
+            _spareGrown.RemoveAt(_spareGrown.Count - 1);
+            return members;
+        }
+        return new int[InitialCellMembers];
+    }
 
     private void Unplace(int id)
     {
@@ -49,10 +99,17 @@ internal sealed partial class GridBroadPhase
             int k = Array.IndexOf(cell.Members, id, 0, cell.Count);
             // Keeping the members in order keeps the order pairs are reported in independent of who left first.
             Array.Copy(cell.Members, k + 1, cell.Members, k, cell.Count - k - 1);
-            if (--cell.Count > 0) continue;
-            // An empty cell is let go (its member array kept for the next cell), so the cells in use stay as many as
+            if (--cell.Count > 0)
+            {
+                // A grown array leaves a cell that has thinned out, so it is there for the next dense one.
+                if (cell.Count <= InitialCellMembers / 2 && cell.Members.Length > InitialCellMembers && _spareSmall.Count > 0) Shrink(ref cell);
+                continue;
+            }
+            // An empty cell is let go (its member array spared for the next cell), so the cells in use stay as many as
             // the proxies need wherever they wander, and nothing is allocated once that many have existed.
             _cellIndex.Remove(cell.Key);
+            Spare(cell.Members);
+            cell.Members = [];
             if (_freeCellCount == _freeCells.Length) Array.Resize(ref _freeCells, _freeCells.Length * 2);
             _freeCells[_freeCellCount++] = ci;
         }
@@ -71,10 +128,9 @@ internal sealed partial class GridBroadPhase
         {
             if (_cellCount == _cells.Length) Array.Resize(ref _cells, _cells.Length * 2);
             ci = _cellCount++;
-            // Cell slots are reused wherever the crowd goes, each keeping its member array: room for a dense cell from
-            // the start saves every slot growing step by step as dense cells come to it, long into a match.
-            _cells[ci].Members = new int[InitialCellMembers];
         }
+        // Room for a dense cell from the start saves most cells growing step by step as dense cells come to them.
+        _cells[ci].Members = TakeSpare();
         _cells[ci].Key = key;
         _cellIndex.Add(key, ci);
         return ci;

@@ -23,7 +23,7 @@ internal sealed partial class GridBroadPhase : IBroadPhase
     private readonly Dictionary<long, int> _cellIndex = new(256);
     private Cell[] _cells = new Cell[256];
     private int _cellCount;
-    private int[] _freeCells = new int[64];
+    private int[] _freeCells = new int[1024]; // a crowd lets go of hundreds of cells as it wanders
     private int _freeCellCount;
     private Proxy[] _proxies = new Proxy[256];
     private int _proxyCapacity;
@@ -32,6 +32,11 @@ internal sealed partial class GridBroadPhase : IBroadPhase
     private int _movedCount;
     private readonly List<int> _oversized = new();
     private int _queryStamp;
+    private int _markFreeList = -1;
+    private int _markCapacity;
+    private int _markProxyCount;
+    private int[] _markChain = [];
+    private int _markChainLength;
     private int _pairStamp;
 
     /// <summary>A grid of <paramref name="cellSize"/> cells whose proxies keep <paramref name="margin"/> around their boxes.</summary>
@@ -56,6 +61,43 @@ internal sealed partial class GridBroadPhase : IBroadPhase
         Place(id);
         BufferMove(id);
         return id;
+    }
+
+    /// <summary>True while no proxy waits to be paired, so scratch proxies can come and go without pairing any other.</summary>
+    public bool IsSettled => _movedCount == 0;
+
+    /// <summary>
+    /// Notes how the next proxies would be numbered, to go back to with <see cref="RestoreNumbering"/> once proxies
+    /// made for scratch are gone: proxy numbers decide which of two moved proxies reports their pair, and so the
+    /// order pairs are found in, which must not depend on scratch work.
+    /// </summary>
+    public void MarkNumbering()
+    {
+        if (!IsSettled) throw new InvalidOperationException("Proxies wait to be paired.");
+        _markFreeList = _freeList;
+        _markCapacity = _proxyCapacity;
+        _markProxyCount = ProxyCount;
+        _markChainLength = 0;
+        for (int id = _freeList; id >= 0; id = _proxies[id].NextFree)
+        {
+            if (_markChainLength == _markChain.Length) Array.Resize(ref _markChain, Math.Max(64, _markChain.Length * 2));
+            _markChain[_markChainLength++] = id;
+        }
+    }
+
+    /// <summary>Numbers the next proxies as when <see cref="MarkNumbering"/> was called; every proxy made since must be removed.</summary>
+    public void RestoreNumbering()
+    {
+        if (ProxyCount != _markProxyCount || !IsSettled) throw new InvalidOperationException("Proxies made since the mark are still there.");
+        for (int i = _markCapacity; i < _proxyCapacity; i++) _proxies[i].InMoveBuffer = false;
+        for (int i = 0; i < _markChainLength; i++)
+        {
+            ref var p = ref _proxies[_markChain[i]];
+            p.NextFree = i + 1 < _markChainLength ? _markChain[i + 1] : -1;
+            p.InMoveBuffer = false;
+        }
+        _freeList = _markFreeList;
+        _proxyCapacity = _markCapacity;
     }
 
     /// <summary>Removes a proxy (Aether has destroyed its contacts).</summary>

@@ -14,6 +14,13 @@ public sealed class Physics2DSettings
     /// <summary>Bumped on every change so the physics system knows to refresh its filters.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// How many spare contacts the physics keeps ready (laid in at the next step after it is raised), so a crowd's
+    /// contacts, coming and going, are taken from the spares instead of allocated as each new high is reached.
+    /// 0 (the default) lays in none; lowering it gives none back.
+    /// </summary>
+    public int ContactReserve { get; set; }
+
     /// <summary>Lets layers <paramref name="a"/> and <paramref name="b"/> touch (true) or not (false), both ways.</summary>
     public void SetLayerCollision(int a, int b, bool collide)
     {

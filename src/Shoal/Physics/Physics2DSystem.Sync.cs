@@ -93,6 +93,13 @@ public sealed partial class Physics2DSystem
     private void SyncPose(Collider2D c)
     {
         var owner = c.FindOwner();
+        if (c.SyncedBody == null)
+        {
+            // Joining (made, or back from the pool): who hears its contacts is worked out now, in the step that
+            // brought it in, rather than at its first contact in the middle of a match.
+            _listeners.Of(c.GameObject, ref c.Listeners, ref c.ListenersSeen);
+            if (owner != null) _listeners.Of(owner.GameObject, ref owner.Listeners, ref owner.ListenersSeen);
+        }
         AetherBody body;
         Transform frame;
         if (owner != null)

@@ -19,7 +19,8 @@ namespace Shoal.Physics;
 public sealed partial class Physics2DSystem : IWorldSystem
 {
     // Cells a little larger than a fish; margins small, since a pair whose boxes overlap costs an exact test each step.
-    private readonly AetherWorld _aether = new(new GridBroadPhase(cellSize: 3f, margin: 0.1f)) { Gravity = AetherVector2.Zero };
+    private readonly GridBroadPhase _grid = new(cellSize: 3f, margin: 0.1f);
+    private readonly AetherWorld _aether;
     private readonly List<Collider2D> _colliders = new(256);
     private readonly List<Rigidbody2D> _rigidbodies = new(64);
     private int _nextColliderId = 1;
@@ -29,6 +30,7 @@ public sealed partial class Physics2DSystem : IWorldSystem
     /// <summary>Creates an empty physics world (a world's standard systems include one; see <see cref="EngineSystems"/>).</summary>
     public Physics2DSystem()
     {
+        _aether = new AetherWorld(_grid) { Gravity = AetherVector2.Zero };
         // Aether's sensor overlap test allocates on every touching pair and step; solid fixtures whose contacts are
         // switched off before solving report the same touching pairs without allocating and without pushing.
         _aether.ContactManager.PreSolve = SkipResponse;
@@ -75,6 +77,7 @@ public sealed partial class Physics2DSystem : IWorldSystem
     /// <summary>Runs one physics step and its contact callbacks.</summary>
     public void OnFixedStep(float fixedDelta)
     {
+        if (Settings.ContactReserve > _reservedFor) LayContactReserve();
         EndStalePairs();
         SyncBodies();
         // Nothing is pushed and nothing has velocity, so Aether's solver would only move bodies to where they are:

@@ -62,6 +62,12 @@ public sealed partial class ObjectPool
             obj = _world.Instantiate(item.Template, position, rotation, parent);
             member = new Member(item, obj.Transform.LocalScale);
             _members[obj] = member;
+            // Room now, while a copy is being made anyway, for every copy to be out or back at once: putting one back
+            // (a pickup eaten, a projectile spent) then never allocates, in the item's lists or under the root.
+            int made = item.Spawned.Count + item.Inactive.Count + 1;
+            item.Spawned.EnsureCapacity(made);
+            inactive.EnsureCapacity(made);
+            Root.ChildList.EnsureCapacity(_members.Count); // where the copies wait
         }
         else
         {

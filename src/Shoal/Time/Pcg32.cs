@@ -11,11 +11,14 @@ internal sealed class Pcg32
 {
     private const ulong Multiplier = 6364136223846793005UL;
 
-    private readonly ulong _increment;
+    private ulong _increment;
     private ulong _state;
 
     /// <summary>Starts at <paramref name="initState"/> on the stream chosen by <paramref name="initSequence"/>.</summary>
-    public Pcg32(ulong initState, ulong initSequence)
+    public Pcg32(ulong initState, ulong initSequence) => Reset(initState, initSequence);
+
+    /// <summary>Starts over at <paramref name="initState"/> on the stream chosen by <paramref name="initSequence"/>, as if made anew.</summary>
+    public void Reset(ulong initState, ulong initSequence)
     {
         _increment = (initSequence << 1) | 1UL;
         _state = 0UL;

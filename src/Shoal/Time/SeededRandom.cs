@@ -34,8 +34,18 @@ public sealed class SeededRandom : IRandomSource
         _generator = new Pcg32(unchecked((uint)seed), stream);
     }
 
-    /// <summary>The seed it was created from.</summary>
-    public int Seed { get; }
+    /// <summary>The seed it was created from (or last seeded with).</summary>
+    public int Seed { get; private set; }
+
+    /// <summary>
+    /// Starts the sequence over from <paramref name="seed"/> on the game's stream, as <c>new SeededRandom(seed)</c>
+    /// would: for an owner that learns its seed only on first use and must not allocate then.
+    /// </summary>
+    internal void Reseed(int seed)
+    {
+        Seed = seed;
+        _generator.Reset(unchecked((uint)seed), Stream);
+    }
 
     /// <summary>A source for looks only, repeatable from the run's <paramref name="seed"/> yet a different stream from <c>new SeededRandom(seed)</c>.</summary>
     public static SeededRandom ForLooks(int seed) => new(seed, LooksStream);

@@ -54,6 +54,27 @@ public class ObjectPoolTests
     }
 
     [Fact]
+    public void Putting_back_more_copies_than_ever_were_back_at_once_allocates_nothing()
+    {
+        // Each pass has twice as many copies out as the pool ever held (past every doubling of a list), the new ones
+        // made on the way; making a copy costs what it costs, but putting them all back must find room ready.
+        var outside = new List<GameObject>(128);
+        long fewest = long.MaxValue;
+        for (int pass = 1; pass <= 3; pass++)
+        {
+            for (int i = 0; i < 20 << (pass - 1); i++) outside.Add(_pool.Spawn("FishHead", new Vector3(i, 0f, 0f)));
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < outside.Count; i++) _pool.Despawn(outside[i]);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+            outside.Clear();
+        }
+
+        Assert.Equal(0, fewest);
+        Assert.Equal(80, _pool.CountInactive("FishHead"));
+        Assert.Equal(80, _pool.Root.ChildCount);
+    }
+
+    [Fact]
     public void Every_pooled_component_of_the_hierarchy_hears_spawn_and_despawn_in_order()
     {
         var algae = _pool.Spawn("Algae", Vector3.Zero);

@@ -17,6 +17,11 @@ public sealed class EnergyBar : Behaviour, IEnergyBar
     /// <summary>The number text ("energy/max").</summary>
     public Text? value;
 
+    // The texts "0/max" .. "max/max", made once per maximum: a rush drains the energy through each whole number.
+    private const int MaxTexts = 4096;
+    private string[] _texts = [];
+    private float _textsMax = float.NaN;
+
     private float _maxEnergy;
     private long _shownEnergy = long.MinValue;
 
@@ -43,6 +48,7 @@ public sealed class EnergyBar : Behaviour, IEnergyBar
         if (slider != null) slider.FillAmount = 1f;
         _shownEnergy = long.MinValue;
         if (value != null) value.Value = Number(energy) + "/" + Number(_maxEnergy);
+        if (value != null && _textsMax != energy) MakeTexts(energy);
     }
 
     /// <summary>Shows a new energy value; the number rounds halves to the even neighbour (12.5 shows 12, 13.5 shows 14).</summary>
@@ -55,9 +61,19 @@ public sealed class EnergyBar : Behaviour, IEnergyBar
         if (value != null && whole != _shownEnergy)
         {
             _shownEnergy = whole;
-            value.Value = whole.ToString(CultureInfo.InvariantCulture) + "/" + Number(_maxEnergy);
+            value.Value = whole >= 0 && whole < _texts.Length && _textsMax == _maxEnergy ? _texts[whole] : Text(whole, _maxEnergy);
         }
     }
+
+    private void MakeTexts(float max)
+    {
+        _textsMax = max;
+        int n = max >= 0f && max < MaxTexts ? (int)MathF.Ceiling(max) + 1 : 0;
+        _texts = new string[n];
+        for (int i = 0; i < n; i++) _texts[i] = Text(i, max);
+    }
+
+    private static string Text(long whole, float max) => whole.ToString(CultureInfo.InvariantCulture) + "/" + Number(max);
 
     private static string Number(float x) => x.ToString(CultureInfo.InvariantCulture);
 }
