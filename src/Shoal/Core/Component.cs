@@ -9,7 +9,7 @@ public abstract class Component
     private GameObject? _gameObject;
 
     /// <summary>The object this component is attached to.</summary>
-    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a game object.");
+    public GameObject GameObject => _gameObject ?? NotAttached();
 
     /// <summary>The transform of the owning object.</summary>
     public Transform Transform => GameObject.Transform;
@@ -45,6 +45,10 @@ public abstract class Component
     internal bool ActiveNotified;
 
     internal void Attach(GameObject owner) => _gameObject = owner;
+
+    // Kept out of the getter so the getter stays small enough to be inlined into every caller.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private GameObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to a game object.");
 
     /// <summary>The first component of type <typeparamref name="T"/> on the owning object.</summary>
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();

@@ -113,8 +113,15 @@ public sealed partial class World
     /// <summary>The first engine service of type <typeparamref name="T"/>, or null (for code that copes without it; <c>X.Of(world)</c> requires it).</summary>
     public T? GetSystem<T>() where T : class
     {
-        for (int i = 0; i < _systems.Count; i++)
-            if (_systems[i] is T t) return t;
+        var systems = _systems;
+        if (ComponentType<T>.Exact is { } exact)
+        {
+            for (int i = 0; i < systems.Count; i++)
+                if (ReferenceEquals(systems[i].GetType(), exact)) return System.Runtime.CompilerServices.Unsafe.As<T>(systems[i]);
+            return null;
+        }
+        for (int i = 0; i < systems.Count; i++)
+            if (systems[i] is T t) return t;
         return null;
     }
 
