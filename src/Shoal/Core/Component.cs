@@ -8,6 +8,12 @@ public abstract class Component
 {
     private GameObject? _gameObject;
 
+    /// <summary>The component's own type, read once, so a look-up by a sealed type is one comparison of a field.</summary>
+    internal readonly Type ExactType;
+
+    /// <summary>Notes the component's type for look-ups.</summary>
+    protected Component() => ExactType = GetType();
+
     /// <summary>The object this component is attached to.</summary>
     public GameObject GameObject => _gameObject ?? NotAttached();
 

@@ -103,7 +103,7 @@ public sealed class GameObject
             for (int i = 0; i < components.Count; i++)
             {
                 var c = components[i];
-                if (ReferenceEquals(c.GetType(), exact) && !c.IsDestroyed) return System.Runtime.CompilerServices.Unsafe.As<T>(c);
+                if (ReferenceEquals(c.ExactType, exact) && !c.IsDestroyed) return System.Runtime.CompilerServices.Unsafe.As<T>(c);
             }
             return null;
         }
@@ -128,7 +128,7 @@ public sealed class GameObject
             for (int i = 0; i < components.Count; i++)
             {
                 var c = components[i];
-                if (ReferenceEquals(c.GetType(), exact) && !c.IsDestroyed) results.Add(System.Runtime.CompilerServices.Unsafe.As<T>(c));
+                if (ReferenceEquals(c.ExactType, exact) && !c.IsDestroyed) results.Add(System.Runtime.CompilerServices.Unsafe.As<T>(c));
             }
             return;
         }
