@@ -50,7 +50,17 @@ public abstract class Component
     /// <summary>For non-behaviour components: whether they were last told that their object is active.</summary>
     internal bool ActiveNotified;
 
-    internal void Attach(GameObject owner) => _gameObject = owner;
+    /// <summary>
+    /// The owner's <see cref="GameObject.ActiveInHierarchy"/>, kept here by the world whenever it changes, so the
+    /// per-frame walks turn away the behaviours of inactive (pooled) objects without reading the object.
+    /// </summary>
+    internal bool OwnerActive;
+
+    internal void Attach(GameObject owner)
+    {
+        _gameObject = owner;
+        OwnerActive = owner.ActiveInHierarchy;
+    }
 
     // Kept out of the getter so the getter stays small enough to be inlined into every caller.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]

@@ -95,7 +95,7 @@ public sealed partial class World
         for (int i = 0; i < count; i++)
         {
             var b = list[i];
-            if (!b.IsActiveAndEnabled || b.Owner!.IsDestroyPending) continue;
+            if (!b.OwnerActive || !b.IsActiveAndEnabled || b.Owner!.IsDestroyPending) continue;
             Invoke(b, callback);
         }
     }
