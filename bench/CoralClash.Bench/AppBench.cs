@@ -11,7 +11,8 @@ namespace CoralClash.Bench;
 /// <summary>
 /// The whole app from its boot scene, the bot playing match after match headless: wall time to the tutorial
 /// scene, and the live behaviours and managed heap (after a full collection) once 2 and once 20 matches are over,
-/// so anything a scene leaves behind shows as growth. Arguments: [matches] [seed] [app|bare] [ad fill] (bare: the match scene alone, reloading itself).
+/// so anything a scene leaves behind shows as growth, then the speed of the frames in game seconds per wall second.
+/// Arguments: [matches, or game seconds as "1200s"] [seed] [app|bare] [ad fill] (bare: the match scene alone, reloading itself).
 /// </summary>
 public sealed class AppBench : IBenchmark
 {
@@ -19,12 +20,14 @@ public sealed class AppBench : IBenchmark
     public string Name => "app";
 
     /// <inheritdoc />
-    public string Description => "the app from Boot with the bot: start-up wall time, live behaviours and heap after match 2 and match N (20)";
+    public string Description => "the app from Boot with the bot: start-up wall time, live behaviours and heap after match 2 and match N (20) or after \"1200s\" of game, and the frames' speed";
 
     /// <inheritdoc />
     public void Run(string[] args)
     {
-        int matches = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 20;
+        // "1200s": play that many seconds of game time instead of a number of matches, as a headless run of the program does.
+        float? seconds = args.Length > 0 && args[0].EndsWith('s') ? float.Parse(args[0][..^1], CultureInfo.InvariantCulture) : null;
+        int matches = seconds != null ? 0 : args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 20;
         int seed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1;
         // "bare": the match scene alone, reloading itself, to tell the app's share of any growth from the match's.
         bool bare = args.Length > 2 && args[2] == "bare";
@@ -47,6 +50,15 @@ public sealed class AppBench : IBenchmark
         if (!bare) Console.WriteLine($"start-up to TutorialScene: {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms wall (GameApp built included), {trail.BootSeconds:0.000} s game time");
 
         (int Behaviours, long Heap) after2 = default, afterN = default;
+        if (seconds != null)
+        {
+            // The program's own loop, counted from the start (the boot above is part of it), the snapshot taken between two frames.
+            host.RunFor(Math.Max(0f, seconds.Value - app.World.Time.Time), () =>
+            {
+                if (after2 == default && Finished() >= 2) after2 = Snapshot(app);
+                return false;
+            });
+        }
         while (Finished() < matches)
         {
             host.Step();
@@ -54,9 +66,14 @@ public sealed class AppBench : IBenchmark
             if (host.Frames > 10_000_000) throw new InvalidOperationException("the bot finished too few matches");
         }
         afterN = Snapshot(app);
+        int played = Finished();
         Console.WriteLine($"after match 2:  {after2.Behaviours,6} live behaviours, {after2.Heap / 1024.0,10:0.0} KiB heap");
-        Console.WriteLine($"after match {matches}: {afterN.Behaviours,6} live behaviours, {afterN.Heap / 1024.0,10:0.0} KiB heap");
+        Console.WriteLine($"after match {played}: {afterN.Behaviours,6} live behaviours, {afterN.Heap / 1024.0,10:0.0} KiB heap");
         Console.WriteLine($"growth: behaviours {Percent(after2.Behaviours, afterN.Behaviours)}, heap {Percent(after2.Heap, afterN.Heap)} ({host.Frames} frames, {app.World.ErrorCount} errors)");
+        // The frames' own wall time (the full collections of the figures above are outside it), as the program's summary counts it.
+        double gameSeconds = app.World.Time.Time;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"speed: {gameSeconds:0} s of game in {host.WallMilliseconds:0} ms of frames ({host.Frames} frames, {played} matches): {gameSeconds * 1000 / host.WallMilliseconds:0}x real time"));
         GameSession.Reset();
         try { Directory.Delete(data, recursive: true); } catch (IOException) { }
     }

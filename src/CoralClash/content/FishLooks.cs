@@ -72,8 +72,16 @@ public sealed class FishLooks : Behaviour
     /// </summary>
     protected override void Update()
     {
-        var effects = MatchEffects.Of(World);
         int kills = _fish.totalKill, level = _fish.level;
+        bool rushing = _fish.IsAlive && _fish.IsBurst;
+        // A rival with nothing new to show has no use for the match's effects this frame.
+        if (kills <= _kills && level <= _level && rushing == _rushing && _fish.isAI)
+        {
+            _kills = kills;
+            _level = level;
+            return;
+        }
+        var effects = MatchEffects.Of(World);
         if (effects != null)
         {
             if (kills > _kills) effects.Killed(_fish);
@@ -82,7 +90,7 @@ public sealed class FishLooks : Behaviour
         _kills = kills;
         _level = level;
 
-        bool rushing = _fish.IsAlive && _fish.IsBurst;
+        rushing = _fish.IsAlive && _fish.IsBurst;
         if (rushing != _rushing)
         {
             _rushing = rushing;

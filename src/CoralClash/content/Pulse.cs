@@ -10,6 +10,8 @@ public sealed class Pulse : Behaviour
     public float period = 1.2f;
 
     private float _phase;
+    private float _shownAt = float.NaN;
+    private Vector3 _shown;
 
     /// <summary>Starts each pickup at its own point of the breath, from where it lies (a look must not draw on the game's chance).</summary>
     protected override void Awake()
@@ -21,7 +23,13 @@ public sealed class Pulse : Behaviour
     /// <summary>Sets this frame's size.</summary>
     protected override void Update()
     {
-        float s = 1.04f + 0.04f * MathF.Sin(Time.Time * (MathF.PI * 2f / period) + _phase);
-        Transform.LocalScale = new Vector3(s, s, 1f);
+        // While the game clock stands (a paused match, an ad over it) the size it would set is the one it set.
+        var transform = Transform;
+        float time = Time.Time;
+        if (time == _shownAt && transform.LocalScale == _shown) return;
+        float s = 1.04f + 0.04f * MathF.Sin(time * (MathF.PI * 2f / period) + _phase);
+        _shown = new Vector3(s, s, 1f);
+        _shownAt = time;
+        transform.LocalScale = _shown;
     }
 }

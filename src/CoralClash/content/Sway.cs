@@ -13,6 +13,8 @@ public sealed class Sway : Behaviour
 
     private float _rest;
     private float _phase;
+    private float _shownAt = float.NaN;
+    private System.Numerics.Quaternion _shown;
 
     /// <summary>Keeps the angle it was placed at and takes its own point of the sway from where it stands.</summary>
     protected override void Awake()
@@ -23,6 +25,14 @@ public sealed class Sway : Behaviour
     }
 
     /// <summary>Sets this frame's angle.</summary>
-    protected override void Update() =>
-        Transform.LocalAngle = _rest + degrees * MathF.Sin(Time.Time * (MathF.PI * 2f / period) + _phase);
+    protected override void Update()
+    {
+        // While the game clock stands the angle it would set is the one it set.
+        var transform = Transform;
+        float time = Time.Time;
+        if (time == _shownAt && transform.LocalRotation == _shown) return;
+        transform.LocalAngle = _rest + degrees * MathF.Sin(time * (MathF.PI * 2f / period) + _phase);
+        _shown = transform.LocalRotation;
+        _shownAt = time;
+    }
 }

@@ -30,14 +30,14 @@ public sealed class AnimationSystem : IWorldSystem
         for (int i = 0; i < n && i < _animators.Count; i++)
         {
             var a = _animators[i];
-            if (!a.Enabled || !a.GameObject.ActiveInHierarchy) continue;
+            if (!a.OwnerActive || !a.Enabled) continue;
             a.Advance(a.UseUnscaledTime ? unscaledDeltaTime : deltaTime);
         }
         n = _emitters.Count;
         for (int i = 0; i < n && i < _emitters.Count; i++)
         {
             var e = _emitters[i];
-            if (!e.GameObject.ActiveInHierarchy) continue;
+            if (!e.OwnerActive) continue;
             e.Simulate(e.UseUnscaledTime ? unscaledDeltaTime : deltaTime);
         }
     }

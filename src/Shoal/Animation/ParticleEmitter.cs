@@ -196,21 +196,26 @@ public sealed class ParticleEmitter : Renderer2D
     {
         if (!(dt > 0f)) return;
         float drag = Drag > 0f ? MathF.Max(0f, 1f - Drag * dt) : 1f;
+        // The settings read once: the writes through the particle below would otherwise make them be read again for each one.
+        var pull = Gravity * dt;
+        float startSize = StartSize, endSize = EndSize;
+        Color startColor = StartColor, endColor = EndColor;
+        var particles = _particles;
         for (int i = 0; i < _count; i++)
         {
-            ref var p = ref _particles[i];
+            ref var p = ref particles[i];
             p.Age += dt;
             if (p.Age >= p.Lifetime)
             {
-                _particles[i] = _particles[--_count];
+                particles[i] = particles[--_count];
                 i--;
                 continue;
             }
-            p.Velocity = (p.Velocity + Gravity * dt) * drag;
+            p.Velocity = (p.Velocity + pull) * drag;
             p.Position += p.Velocity * dt;
             float t = p.Age / p.Lifetime;
-            p.Size = StartSize + (EndSize - StartSize) * t;
-            p.Color = Color.Lerp(StartColor, EndColor, t);
+            p.Size = startSize + (endSize - startSize) * t;
+            p.Color = Color.Lerp(startColor, endColor, t);
         }
 
         if (IsPlaying)

@@ -8,8 +8,14 @@ public abstract class Component
 {
     private GameObject? _gameObject;
 
+    /// <summary>The component's own type, read once, so a look-up by a sealed type is one comparison of a field.</summary>
+    internal readonly Type ExactType;
+
+    /// <summary>Notes the component's type for look-ups.</summary>
+    protected Component() => ExactType = GetType();
+
     /// <summary>The object this component is attached to.</summary>
-    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a game object.");
+    public GameObject GameObject => _gameObject ?? NotAttached();
 
     /// <summary>The transform of the owning object.</summary>
     public Transform Transform => GameObject.Transform;
@@ -44,7 +50,21 @@ public abstract class Component
     /// <summary>For non-behaviour components: whether they were last told that their object is active.</summary>
     internal bool ActiveNotified;
 
-    internal void Attach(GameObject owner) => _gameObject = owner;
+    /// <summary>
+    /// The owner's <see cref="GameObject.ActiveInHierarchy"/>, kept here by the world whenever it changes, so the
+    /// per-frame walks turn away the behaviours of inactive (pooled) objects without reading the object.
+    /// </summary>
+    internal bool OwnerActive;
+
+    internal void Attach(GameObject owner)
+    {
+        _gameObject = owner;
+        OwnerActive = owner.ActiveInHierarchy;
+    }
+
+    // Kept out of the getter so the getter stays small enough to be inlined into every caller.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private GameObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to a game object.");
 
     /// <summary>The first component of type <typeparamref name="T"/> on the owning object.</summary>
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();

@@ -97,8 +97,18 @@ public sealed class GameObject
     /// <summary>The first component of type <typeparamref name="T"/>, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
-        for (int i = 0; i < _components.Count; i++)
-            if (_components[i] is T t && !_components[i].IsDestroyed) return t;
+        var components = _components;
+        if (ComponentType<T>.Exact is { } exact)
+        {
+            for (int i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (ReferenceEquals(c.ExactType, exact) && !c.IsDestroyed) return System.Runtime.CompilerServices.Unsafe.As<T>(c);
+            }
+            return null;
+        }
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T t && !components[i].IsDestroyed) return t;
         return null;
     }
 
@@ -112,8 +122,18 @@ public sealed class GameObject
     /// <summary>Appends every component of type <typeparamref name="T"/> on this object to <paramref name="results"/>.</summary>
     public void GetComponents<T>(List<T> results) where T : class
     {
-        for (int i = 0; i < _components.Count; i++)
-            if (_components[i] is T t && !_components[i].IsDestroyed) results.Add(t);
+        var components = _components;
+        if (ComponentType<T>.Exact is { } exact)
+        {
+            for (int i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (ReferenceEquals(c.ExactType, exact) && !c.IsDestroyed) results.Add(System.Runtime.CompilerServices.Unsafe.As<T>(c));
+            }
+            return;
+        }
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T t && !components[i].IsDestroyed) results.Add(t);
     }
 
     /// <summary>The first <typeparamref name="T"/> on this object or below it, depth first in child order.</summary>

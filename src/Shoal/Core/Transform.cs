@@ -23,6 +23,11 @@ public sealed class Transform : Component
     /// </summary>
     internal int PoseVersion;
 
+    // The world angle read last and the pose version it was read at: physics and the looks read a moving object's
+    // angle several times a step, and each reading is an arctangent.
+    private float _angle;
+    private int _angleVersion = -1;
+
     internal Transform() { }
 
     /// <summary>The parent, or null for a root.</summary>
@@ -99,7 +104,14 @@ public sealed class Transform : Component
     /// <summary>The world rotation about the view axis, in degrees (-180, 180].</summary>
     public float Angle
     {
-        get => AngleOf(Rotation);
+        get
+        {
+            var rotation = Rotation; // brings the pose, and so its version, up to date
+            if (_angleVersion == PoseVersion) return _angle;
+            _angle = AngleOf(rotation);
+            _angleVersion = PoseVersion;
+            return _angle;
+        }
         set => Rotation = FromAngle(value);
     }
 

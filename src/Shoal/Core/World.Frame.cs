@@ -11,7 +11,7 @@ public sealed partial class World
         {
             Time.BeginFrame(unscaledDelta);
             ApplyUpdateOrder();
-            for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], SystemPhase.Input);
+            RunSystems(SystemPhase.Input);
 
             int steps = 0;
             while (Time.FixedStepDue)
@@ -27,7 +27,7 @@ public sealed partial class World
                 {
                     FlushStarts();
                     RunBehaviours(Callback.FixedUpdate);
-                    for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], SystemPhase.FixedStep);
+                    RunSystems(SystemPhase.FixedStep);
                     Coroutines.ResumeFixed();
                 }
                 finally
@@ -39,14 +39,14 @@ public sealed partial class World
             FlushStarts();
             RunBehaviours(Callback.Update);
             Coroutines.ResumeFrame();
-            for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], SystemPhase.AfterCoroutines);
+            RunSystems(SystemPhase.AfterCoroutines);
             RunBehaviours(Callback.LateUpdate);
-            for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], SystemPhase.LateUpdate);
-            for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], SystemPhase.Draw);
+            RunSystems(SystemPhase.LateUpdate);
+            RunSystems(SystemPhase.Draw);
             Coroutines.ResumeEndOfFrame();
             ProcessDestroys();
             Coroutines.Compact();
-            for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], SystemPhase.FrameEnd);
+            RunSystems(SystemPhase.FrameEnd);
         }
         finally
         {
@@ -95,7 +95,7 @@ public sealed partial class World
         for (int i = 0; i < count; i++)
         {
             var b = list[i];
-            if (!b.IsActiveAndEnabled || b.Owner!.IsDestroyPending) continue;
+            if (!b.OwnerActive || !b.IsActiveAndEnabled || b.Owner!.IsDestroyPending) continue;
             Invoke(b, callback);
         }
     }
@@ -137,6 +137,13 @@ public sealed partial class World
     };
 
     private enum SystemPhase { Input, FixedStep, AfterCoroutines, LateUpdate, Draw, FrameEnd }
+
+    // Walked by index up to the current count, so a system installed during a phase takes part in it, as before.
+    private void RunSystems(SystemPhase phase)
+    {
+        var list = _systemsByPhase[(int)phase];
+        for (int i = 0; i < list.Count; i++) SafeSystem(list[i], phase);
+    }
 
     private void SafeSystem(IWorldSystem s, SystemPhase phase)
     {

@@ -57,8 +57,9 @@ public sealed partial class World
     {
         if (obj.ActiveInHierarchy == active || obj.IsDestroyed) return;
         obj.ActiveInHierarchy = active;
-        if (active) HierarchyChanged();
         var comps = obj.ComponentList;
+        for (int i = 0; i < comps.Count; i++) comps[i].OwnerActive = active;
+        if (active) HierarchyChanged();
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];

@@ -26,6 +26,9 @@ public sealed partial class World
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<(GameObject Obj, double DueTime)> _delayedDestroys = new();
     private readonly List<IWorldSystem> _systems = new();
+
+    // Per frame phase (in SystemPhase order), the systems that implement it, in install order.
+    private readonly List<IWorldSystem>[] _systemsByPhase = NewPhaseLists();
     private readonly List<Scene> _scenes = new();
     private int _buildDepth;
     private bool _needsCompaction;
@@ -107,14 +110,31 @@ public sealed partial class World
     public T AddSystem<T>(T system) where T : IWorldSystem
     {
         _systems.Add(system);
+        int phases = SystemPhasesOf.Get(system.GetType());
+        for (int i = 0; i < _systemsByPhase.Length; i++)
+            if ((phases & (1 << i)) != 0) _systemsByPhase[i].Add(system);
         return system;
+    }
+
+    private static List<IWorldSystem>[] NewPhaseLists()
+    {
+        var lists = new List<IWorldSystem>[SystemPhasesOf.Count];
+        for (int i = 0; i < lists.Length; i++) lists[i] = new List<IWorldSystem>();
+        return lists;
     }
 
     /// <summary>The first engine service of type <typeparamref name="T"/>, or null (for code that copes without it; <c>X.Of(world)</c> requires it).</summary>
     public T? GetSystem<T>() where T : class
     {
-        for (int i = 0; i < _systems.Count; i++)
-            if (_systems[i] is T t) return t;
+        var systems = _systems;
+        if (ComponentType<T>.Exact is { } exact)
+        {
+            for (int i = 0; i < systems.Count; i++)
+                if (ReferenceEquals(systems[i].GetType(), exact)) return System.Runtime.CompilerServices.Unsafe.As<T>(systems[i]);
+            return null;
+        }
+        for (int i = 0; i < systems.Count; i++)
+            if (systems[i] is T t) return t;
         return null;
     }
 

@@ -27,6 +27,9 @@ public abstract class Collider2D : Component
     internal bool ShapeDirty = true;
     internal Rigidbody2D? SyncedOwner;
 
+    /// <summary>True while the collider is out of the world (no fixture on a body, no body or owner synced).</summary>
+    internal bool Detached;
+
     /// <summary>The fixture, kept while the collider is switched off or scaled to nothing so it can return without allocating.</summary>
     internal AetherFixture? Fixture;
 

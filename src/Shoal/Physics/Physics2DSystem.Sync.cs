@@ -73,7 +73,8 @@ public sealed partial class Physics2DSystem
         }
         if (!c.IsParticipating)
         {
-            Detach(c);
+            // Only a sync puts a collider back on a body, so one that was taken out stays out until it takes part again.
+            if (!c.Detached) Detach(c);
             return;
         }
 
@@ -92,6 +93,7 @@ public sealed partial class Physics2DSystem
     /// <summary>Finds the collider's body and its pose in that body, and fits the shape if the pose changed.</summary>
     private void SyncPose(Collider2D c)
     {
+        c.Detached = false;
         var owner = c.FindOwner();
         if (c.SyncedBody == null)
         {
@@ -188,6 +190,7 @@ public sealed partial class Physics2DSystem
         // A pooled collider lying ready would otherwise hold the body it last rode on, and with it a destroyed owner's
         // whole object tree; it finds its owner again when it next takes part.
         c.SyncedOwner = null;
+        c.Detached = true;
     }
 
     private static void DetachFixture(Collider2D c)

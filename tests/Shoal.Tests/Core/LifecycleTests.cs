@@ -69,6 +69,26 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void An_object_switched_off_and_on_by_another_behaviour_mid_frame_is_updated_only_while_active()
+    {
+        var (world, journal) = NewWorld();
+        var switcher = Add(world, journal, "s");
+        var parent = world.CreateObject("p");
+        Add(world, journal, "c", parent.Transform);
+        world.Step(0.005f); // no fixed step is due in these frames
+        journal.Clear();
+
+        switcher.OnUpdate = _ => parent.SetActive(false);
+        world.Step(0.005f);
+        Assert.Equal(new[] { "s.Update", "c.OnDisable", "s.LateUpdate" }, journal);
+
+        journal.Clear();
+        switcher.OnUpdate = _ => parent.SetActive(true);
+        world.Step(0.005f);
+        Assert.Equal(new[] { "s.Update", "c.OnEnable", "c.Update", "s.LateUpdate", "c.LateUpdate" }, journal);
+    }
+
+    [Fact]
     public void An_object_created_inactive_awakes_on_first_activation()
     {
         var (world, journal) = NewWorld();

@@ -23,6 +23,24 @@ public class TransformTests
     }
 
     [Fact]
+    public void A_read_angle_follows_a_later_turn_of_the_object_or_of_any_ancestor()
+    {
+        var root = World.CreateObject("r").Transform;
+        var parent = World.CreateObject("p", root).Transform;
+        var child = World.CreateObject("c", parent).Transform;
+        child.LocalAngle = 10f;
+        Assert.Equal(10f, child.Angle, 3);
+
+        parent.LocalAngle = 20f;
+        Assert.Equal(30f, child.Angle, 3);
+        root.Rotation = Transform.FromAngle(-50f);
+        Assert.Equal(-20f, child.Angle, 3);
+        child.LocalAngle = 15f;
+        child.LocalAngle = 25f; // a second change while the pose is still stale
+        Assert.Equal(-5f, child.Angle, 3);
+    }
+
+    [Fact]
     public void Mirroring_with_a_negative_y_scale_keeps_the_heading()
     {
         var t = World.CreateObject("m").Transform;
