@@ -2,38 +2,37 @@ using System.Globalization;
 using Consts;
 using Controllers;
 using Puzzle;
-using Shoal.AI;
 using Shoal.Core;
 using Shoal.Time;
 
 namespace CoralClash.Bench;
 
 /// <summary>
-/// What one rival's life costs in allocations: a 300-rival match is warmed up, then rivals are spawned one at a time
-/// through the same steps the spawner takes (built from the template, set up, given its marker and name label), the
-/// next frame is stepped (their behaviours start, their bodies join the physics), and each is killed and its remains
-/// cleared 10 s later. Every step is booked by exact allocated bytes and averaged per fish. Arguments: [fish] [seed]
-/// [alloc: also print the runtime's allocation samples by type].
+/// What one rival's life costs in allocations. A 300-rival match is warmed up with every fish shielded and the
+/// spawner stopped, so the arena itself is quiet; then rivals come in batches through the spawner's own rival spawn,
+/// play two frames, die (as a kill does) and are removed 10 s later. Each part is booked by the exact bytes the
+/// thread allocated, less what as many quiet frames allocate, and shown per rival. Arguments: [batches] [batch size]
+/// [seed] [alloc: also print the runtime's allocation samples by type].
 /// </summary>
 public sealed class SpawnBench : IBenchmark
 {
     private const float FrameTime = 1f / 60f;
     private readonly Dictionary<string, long> _bytes = new();
     private readonly List<string> _order = new();
-    private long _mark;
 
     /// <inheritdoc />
     public string Name => "spawn";
 
     /// <inheritdoc />
-    public string Description => "bytes one rival's spawn, first frame, death and removal allocate, by step";
+    public string Description => "bytes one rival's spawn, first frames, death and removal allocate, in a quiet 300-rival arena";
 
     /// <inheritdoc />
     public void Run(string[] args)
     {
-        int fish = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 200;
-        int seed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3;
-        using var sampler = args.Length > 2 && args[2] == "alloc" ? new AllocationSampler() : null;
+        int batches = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 20;
+        int size = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 50;
+        int seed = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 3;
+        using var sampler = args.Length > 3 && args[3] == "alloc" ? new AllocationSampler() : null;
 
         var clock = new ManualWallClock(new DateTime(2026, 1, 5, 12, 0, 0, DateTimeKind.Utc));
         var world = BenchMatch.Build(seed, clock, 300, withAssets: true);
@@ -42,84 +41,66 @@ public sealed class SpawnBench : IBenchmark
             clock.Advance(TimeSpan.FromSeconds(FrameTime));
             world.Step(FrameTime);
         }
-        for (int i = 0; i < 600; i++) Frame();
+        Frame();
         var game = GameController.Instance!;
+        BenchMatch.Shield(game);
+        for (int i = 0; i < 600; i++) Frame();
         GameConfig.Instance.maxFishSpawn = 0;
+        for (int i = 0; i < 120; i++) Frame();
 
-        // A first round compiles every path; only the second is booked.
-        for (int round = 0; round < 2; round++)
+        // The first batches compile every path and fill the pools; only the rest are booked.
+        int warm = Math.Min(3, batches);
+        var batch = new List<Fish>(size);
+        for (int b = 0; b < batches + warm; b++)
         {
-            _bytes.Clear();
-            _order.Clear();
-            if (round == 1) sampler?.Start();
-            for (int i = 0; i < fish; i++) OneLife(world, game, Frame);
+            if (b == warm)
+            {
+                _bytes.Clear();
+                _order.Clear();
+                sampler?.Start();
+            }
+            double quiet = QuietFrameBytes(Frame);
+            long mark = Bytes();
+            for (int i = 0; i < size; i++) batch.Add(game.SpawnFish(0));
+            mark = Book("spawn (the spawner's rival spawn)", mark);
+            Frames(Frame, 2);
+            mark = Book("first two frames (start, bodies join the physics)", mark, quiet * 2);
+            foreach (var fish in batch) fish.Die(false);
+            mark = Book("death (remains from the pools, label and marker back)", mark);
+            Frames(Frame, (int)(10.2f / FrameTime));
+            Book("the next 10 s (removal of the dead)", mark, quiet * (int)(10.2f / FrameTime));
+            batch.Clear();
         }
-        sampler?.Report("of " + fish + " rival lives");
+        sampler?.Report("of " + batches * size + " rival lives");
         long total = 0;
-        foreach (var step in _order) total += _bytes[step];
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  bytes per rival life, {fish} lives (errors {world.ErrorCount}):"));
-        foreach (var step in _order)
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    {_bytes[step] / (double)fish,9:0}  {step}"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    {total / (double)fish,9:0}  total"));
+        foreach (var part in _order) total += _bytes[part];
+        double lives = batches * (double)size;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  bytes per rival life, {lives} lives (errors {world.ErrorCount}):"));
+        foreach (var part in _order)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    {_bytes[part] / lives,9:0}  {part}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    {total / lives,9:0}  total"));
     }
 
-    // The steps of the spawner's rival spawn, each booked on its own; the frame steps around a life are booked
-    // less one quiet frame's bytes, so what they show is the fish's.
-    private void OneLife(World world, GameController game, Action frame)
+    private static void Frames(Action frame, int n)
     {
-        long quiet = Bytes(frame);
-        Start();
-        var fish = FishManager.Instance!.CreateRandomFish(game.Transform, 0, true);
-        Book("build from the template (objects, components, awake)");
-        fish.displayName = AINameGenerator.GetRandomName(world.Random);
-        fish.Score = 50;
-        fish.OnDie += () => { };
-        fish.OnRevive = () => { };
-        fish.OnScoreChange = game.UpdateScoreBoard;
-        Book("name, score, callbacks");
-        fish.Init();
-        Book("init (sword, behaviour tree runner)");
-        fish.EnableShield(0.5f, false);
-        if (game.rivalMarker != null) world.Instantiate(game.rivalMarker, fish.Transform);
-        Book("off-screen marker");
-        game.CreateName(fish);
-        Book("name label");
-        fish.GetComponent<BehaviorTreeRunner>()?.GetVariable("");
-        Book("behaviour tree built from its asset");
-        BookFrame("first frame (start, bodies join the physics)", frame, quiet);
-        BookFrame("second frame", frame, quiet);
-        Start();
-        fish.Die(true);
-        Book("death (remains from the pools)");
-        world.Destroy(fish.GameObject);
-        BookFrame("removal frame", frame, quiet);
+        for (int i = 0; i < n; i++) frame();
     }
 
-    private void BookFrame(string step, Action frame, long quiet)
+    private static double QuietFrameBytes(Action frame)
     {
-        long b = Bytes(frame) - quiet;
-        Add(step, b);
+        const int n = 60;
+        long before = Bytes();
+        Frames(frame, n);
+        return (Bytes() - before) / (double)n;
     }
 
-    private static long Bytes(Action frame)
-    {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        frame();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
+    private static long Bytes() => GC.GetAllocatedBytesForCurrentThread();
 
-    private void Start() => _mark = GC.GetAllocatedBytesForCurrentThread();
-
-    private void Book(string step)
+    private long Book(string part, long mark, double less = 0)
     {
-        long now = GC.GetAllocatedBytesForCurrentThread();
-        Add(step, now - _mark);
-        _mark = GC.GetAllocatedBytesForCurrentThread();
-    }
-
-    private void Add(string step, long bytes)
-    {
-        if (!_bytes.ContainsKey(step)) _order.Add(step);
-        _bytes[step] = _bytes.GetValueOrDefault(step) + bytes;
+        long now = Bytes();
+        if (!_bytes.ContainsKey(part)) _order.Add(part);
+        _bytes[part] = _bytes.GetValueOrDefault(part) + (now - mark) - (long)less;
+        return Bytes();
     }
 }

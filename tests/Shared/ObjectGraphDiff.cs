@@ -12,14 +12,22 @@ namespace TestSetup;
 internal sealed class ObjectGraphDiff
 {
     private readonly Func<object, bool> _isOwn;
+    private readonly Func<object, FieldInfo, bool>? _skip;
     private readonly Dictionary<object, object> _pairs = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<object, object> _back = new(ReferenceEqualityComparer.Instance);
 
-    private ObjectGraphDiff(Func<object, bool> isOwn) => _isOwn = isOwn;
+    private ObjectGraphDiff(Func<object, bool> isOwn, Func<object, FieldInfo, bool>? skip)
+    {
+        _isOwn = isOwn;
+        _skip = skip;
+    }
 
-    /// <summary>The first difference between <paramref name="a"/> and <paramref name="b"/>, or null when there is none.</summary>
-    public static string? Find(object? a, object? b, Func<object, bool> isOwn, string root = "root") =>
-        new ObjectGraphDiff(isOwn).Compare(a, b, root);
+    /// <summary>
+    /// The first difference between <paramref name="a"/> and <paramref name="b"/>, or null when there is none; fields
+    /// <paramref name="skip"/> names (given the object and the field) are not compared (counters that only tell "changed since", say).
+    /// </summary>
+    public static string? Find(object? a, object? b, Func<object, bool> isOwn, Func<object, FieldInfo, bool>? skip = null, string root = "root") =>
+        new ObjectGraphDiff(isOwn, skip).Compare(a, b, root);
 
     private string? Compare(object? a, object? b, string path)
     {
@@ -52,6 +60,7 @@ internal sealed class ObjectGraphDiff
         {
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
+                if (_skip != null && _skip(a, f)) continue;
                 var diff = Compare(f.GetValue(a), f.GetValue(b), path + "." + f.Name);
                 if (diff != null) return diff;
             }
