@@ -13,21 +13,26 @@ internal sealed class ObjectGraphDiff
 {
     private readonly Func<object, bool> _isOwn;
     private readonly Func<object, FieldInfo, bool>? _skip;
+    private readonly Func<object, object, string, (bool Handled, string? Diff)>? _special;
     private readonly Dictionary<object, object> _pairs = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<object, object> _back = new(ReferenceEqualityComparer.Instance);
 
-    private ObjectGraphDiff(Func<object, bool> isOwn, Func<object, FieldInfo, bool>? skip)
+    private ObjectGraphDiff(Func<object, bool> isOwn, Func<object, FieldInfo, bool>? skip,
+        Func<object, object, string, (bool, string?)>? special)
     {
         _isOwn = isOwn;
         _skip = skip;
+        _special = special;
     }
 
     /// <summary>
     /// The first difference between <paramref name="a"/> and <paramref name="b"/>, or null when there is none; fields
-    /// <paramref name="skip"/> names (given the object and the field) are not compared (counters that only tell "changed since", say).
+    /// <paramref name="skip"/> names (given the object and the field) are not compared (counters that only tell "changed since", say);
+    /// <paramref name="special"/> may compare a pair of own objects its own way (handled, and the difference or null).
     /// </summary>
-    public static string? Find(object? a, object? b, Func<object, bool> isOwn, Func<object, FieldInfo, bool>? skip = null, string root = "root") =>
-        new ObjectGraphDiff(isOwn, skip).Compare(a, b, root);
+    public static string? Find(object? a, object? b, Func<object, bool> isOwn, Func<object, FieldInfo, bool>? skip = null,
+        Func<object, object, string, (bool Handled, string? Diff)>? special = null, string root = "root") =>
+        new ObjectGraphDiff(isOwn, skip, special).Compare(a, b, root);
 
     private string? Compare(object? a, object? b, string path)
     {
@@ -49,6 +54,11 @@ internal sealed class ObjectGraphDiff
         if (_back.ContainsKey(b)) return $"{path}: the right-hand {type.Name} met before is paired with another object";
         _pairs[a] = b;
         _back[b] = a;
+        if (_special != null)
+        {
+            var (handled, special) = _special(a, b, path);
+            if (handled) return special;
+        }
         if (a is IDictionary ma) return Sequence(Entries(ma), Entries((IDictionary)b), path);
         if (a is IEnumerable ea && (a is Array || IsRuntimeCollection(type))) return Sequence(ea, (IEnumerable)b, path);
         return Fields(a, b, type, path);
@@ -87,8 +97,14 @@ internal sealed class ObjectGraphDiff
         while (e.MoveNext()) yield return new KeyValuePair<object?, object?>(e.Key, e.Value);
     }
 
-    private static bool IsRuntimeCollection(Type type) =>
-        type.Namespace is "System.Collections.Generic" or "System.Collections" && typeof(IEnumerable).IsAssignableFrom(type);
+    // The runtime's collections and any type made from one (a list of points, say).
+    private static bool IsRuntimeCollection(Type type)
+    {
+        if (!typeof(IEnumerable).IsAssignableFrom(type)) return false;
+        for (var t = type; t != null; t = t.BaseType)
+            if (t.Namespace is "System.Collections.Generic" or "System.Collections") return true;
+        return false;
+    }
 
     private static string Show(object? o) => o switch
     {

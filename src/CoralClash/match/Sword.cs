@@ -31,6 +31,24 @@ public sealed class Sword : Behaviour
 
     private readonly List<Collider2D> _colliders = new();
     private readonly Stack<Transform> _heads = new(10);
+    private (GameObject Obj, int Layer)[] _layers = [];
+
+    /// <summary>The template the sword was made from, when a fish made it; a retired sword goes back to the pool of its template.</summary>
+    public Template? Template { get; internal set; }
+
+    /// <summary>True while the sword rests in the sword pool.</summary>
+    internal bool Resting { get; set; }
+
+    /// <summary>True while the sword's objects are on the layers they were made with.</summary>
+    public bool HasItsLayers
+    {
+        get
+        {
+            for (int i = 0; i < _layers.Length; i++)
+                if (_layers[i].Obj.IsDestroyed || _layers[i].Obj.Layer != _layers[i].Layer) return false;
+            return true;
+        }
+    }
 
     /// <summary>How many heads are stacked.</summary>
     public int HeadCount => _heads.Count;
@@ -41,6 +59,17 @@ public sealed class Sword : Behaviour
         _colliders.Clear();
         GameObject.GetComponentsInChildren(_colliders, includeInactive: true);
         headContainer ??= Transform.Find(HeadsName) ?? FindHeads(Transform);
+        var objects = new List<GameObject>();
+        Collect(Transform, objects);
+        _layers = new (GameObject, int)[objects.Count];
+        for (int i = 0; i < objects.Count; i++) _layers[i] = (objects[i], objects[i].Layer);
+    }
+
+    private static void Collect(Transform t, List<GameObject> into)
+    {
+        into.Add(t.GameObject);
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i], into);
     }
 
     private static Transform? FindHeads(Transform t)
@@ -191,7 +220,7 @@ public sealed class Sword : Behaviour
         for (int i = 0; i < _colliders.Count; i++) _colliders[i].Enabled = enable;
     }
 
-    /// <summary>Retires the sword: hidden, heads returned, no owner; the object goes 2 s later.</summary>
+    /// <summary>Retires the sword: hidden, heads returned, no owner; it rests in the sword pool (see <see cref="SwordPool"/>).</summary>
     public void Destroy()
     {
         GameObject.SetActive(false);
@@ -199,7 +228,7 @@ public sealed class Sword : Behaviour
         owner = null;
         ResetContainer();
         Transform.LocalScale = Vector3.One;
-        World.Destroy(GameObject, 2f);
+        SwordPool.Of(World).Return(this, Template);
     }
 
     /// <summary>Back to the state it was made in.</summary>

@@ -28,4 +28,7 @@ public interface IWorldSystem
 
     /// <summary>Hears that an object is about to be destroyed (before its behaviours' OnDisable).</summary>
     void OnObjectDestroying(GameObject obj) { }
+
+    /// <summary>Hears that an object (and its children) is renewed to play as a new one (see <see cref="World.Renew"/>).</summary>
+    void OnObjectRenewed(GameObject obj) { }
 }

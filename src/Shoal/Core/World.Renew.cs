@@ -8,12 +8,19 @@ public sealed partial class World
     /// Makes the started behaviours of <paramref name="obj"/> and its children start again as if just created: from
     /// now on they get no callbacks where they are listed; each starts again (Start is called) at the next start
     /// point and joins the update lists there, after every behaviour listed before it, as a new object's behaviours
-    /// would. For an object taken out of a pool to play as a new one, so the order of updates is a new object's.
+    /// would. The engine systems hear of it too (the physics gives its colliders a new collider's place). For an
+    /// object taken out of a pool to play as a new one, so the order of updates and contacts is a new object's.
     /// </summary>
     public void Renew(GameObject obj)
     {
         ArgumentNullException.ThrowIfNull(obj);
         if (obj.IsDestroyed) return;
+        for (int i = 0; i < _systems.Count; i++) _systems[i].OnObjectRenewed(obj);
+        RenewBehaviours(obj);
+    }
+
+    private void RenewBehaviours(GameObject obj)
+    {
         var comps = obj.ComponentList;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -27,7 +34,7 @@ public sealed partial class World
             }
         }
         var children = obj.Transform.ChildList;
-        for (int i = 0; i < children.Count; i++) Renew(children[i].GameObject);
+        for (int i = 0; i < children.Count; i++) RenewBehaviours(children[i].GameObject);
     }
 
     // Only called where no list is walked (a start point); the lists are sorted by (listed order, sequence).

@@ -1,11 +1,9 @@
-using System.Reflection;
 using System.Numerics;
 using Consts;
 using CoralClash.Tests.Support;
 using Puzzle;
 using Shoal.Core;
 using Shoal.Pooling;
-using TestSetup;
 
 namespace CoralClash.Tests.Match;
 
@@ -18,24 +16,9 @@ public sealed class MarkerAndLabelReuseTests
         c.invincibleTimeWhenSpawn = 9999;
     }
 
-    // Counters that only tell "moved since" or "started after", and a renderer's slot in the draw list (each joins at
-    // the end when it shows), differ between any two objects by design; a transform's "heard it is active" flag is
-    // set only once its object has been switched off and on, and nothing reads it.
-    private static bool Bookkeeping(object owner, FieldInfo f) =>
-        f.Name is "PoseVersion" or "UpdateSequence" or "RegistryIndex" || (owner is Transform && f.Name == "ActiveNotified");
-
-    private static Func<object, bool> Within(params GameObject[] roots) => o =>
-    {
-        var t = o switch { GameObject g => g.Transform, Transform tr => tr, Component c when c.IsAttached => c.Transform, _ => null };
-        for (; t != null; t = t.Parent)
-            foreach (var r in roots)
-                if (t == r.Transform) return true;
-        return false;
-    };
-
     private static void Same(GameObject reused, GameObject fresh)
     {
-        var diff = ObjectGraphDiff.Find(reused, fresh, Within(reused, fresh), Bookkeeping);
+        var diff = ReuseCheck.Difference(reused, fresh);
         Assert.True(diff == null, diff);
     }
 
