@@ -31,7 +31,7 @@ public sealed class Sword : Behaviour
 
     private readonly List<Collider2D> _colliders = new();
     private readonly Stack<Transform> _heads = new(10);
-    private (GameObject Obj, int Layer)[] _layers = [];
+    private int[] _layers = [];
 
     /// <summary>The template the sword was made from, when a fish made it; a retired sword goes back to the pool of its template.</summary>
     public Template? Template { get; internal set; }
@@ -44,9 +44,8 @@ public sealed class Sword : Behaviour
     {
         get
         {
-            for (int i = 0; i < _layers.Length; i++)
-                if (_layers[i].Obj.IsDestroyed || _layers[i].Obj.Layer != _layers[i].Layer) return false;
-            return true;
+            int i = 0;
+            return SameLayers(Transform, _layers, ref i) && i == _layers.Length;
         }
     }
 
@@ -59,17 +58,35 @@ public sealed class Sword : Behaviour
         _colliders.Clear();
         GameObject.GetComponentsInChildren(_colliders, includeInactive: true);
         headContainer ??= Transform.Find(HeadsName) ?? FindHeads(Transform);
-        var objects = new List<GameObject>();
-        Collect(Transform, objects);
-        _layers = new (GameObject, int)[objects.Count];
-        for (int i = 0; i < objects.Count; i++) _layers[i] = (objects[i], objects[i].Layer);
+        _layers = new int[Count(Transform)];
+        int at = 0;
+        NoteLayers(Transform, _layers, ref at);
     }
 
-    private static void Collect(Transform t, List<GameObject> into)
+    // The sword's own objects, depth first: the blade, its rack and the heads container (no heads when it is made).
+    private static int Count(Transform t)
     {
-        into.Add(t.GameObject);
+        int n = 1;
         var children = t.Children;
-        for (int i = 0; i < children.Count; i++) Collect(children[i], into);
+        for (int i = 0; i < children.Count; i++) n += Count(children[i]);
+        return n;
+    }
+
+    private static void NoteLayers(Transform t, int[] into, ref int at)
+    {
+        into[at++] = t.GameObject.Layer;
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) NoteLayers(children[i], into, ref at);
+    }
+
+    // Heads are the pool's and gone by the time a retired sword is looked at; only the sword's own objects are left.
+    private static bool SameLayers(Transform t, int[] layers, ref int at)
+    {
+        if (at >= layers.Length || t.GameObject.Layer != layers[at++]) return false;
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (!SameLayers(children[i], layers, ref at)) return false;
+        return true;
     }
 
     private static Transform? FindHeads(Transform t)

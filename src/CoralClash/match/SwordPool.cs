@@ -16,7 +16,9 @@ public sealed class SwordPool
     public const float RestSeconds = 2f;
 
     private readonly World _world;
-    private readonly Dictionary<Template, Queue<(Sword Sword, float ReadyAt)>> _resting = new();
+    // Every resting sword in the order it was retired (so each template's oldest comes first), in one list that
+    // grows with the crowd and never again: no list per template, nothing allocated when a new kind retires.
+    private readonly List<(Template Template, Sword Sword, float ReadyAt)> _resting = new(32);
 
     private SwordPool(World world) => _world = world;
 
@@ -35,10 +37,9 @@ public sealed class SwordPool
     /// <summary>Swords of <paramref name="template"/> resting or ready (destroyed ones not counted).</summary>
     public int CountResting(Template template)
     {
-        if (!_resting.TryGetValue(template, out var queue)) return 0;
         int n = 0;
-        foreach (var (sword, _) in queue)
-            if (!sword.IsDestroyed) n++;
+        foreach (var (t, sword, _) in _resting)
+            if (t == template && !sword.IsDestroyed) n++;
         return n;
     }
 
@@ -73,25 +74,25 @@ public sealed class SwordPool
             return;
         }
         obj.Transform.SetParent(ObjectPool.Of(_world).Root, worldPositionStays: false);
-        if (!_resting.TryGetValue(template, out var queue)) _resting[template] = queue = new Queue<(Sword, float)>();
         sword.Resting = true;
-        queue.Enqueue((sword, _world.Time.Time + RestSeconds));
+        _resting.Add((template, sword, _world.Time.Time + RestSeconds));
     }
 
     private Sword? Rested(Template template)
     {
-        if (!_resting.TryGetValue(template, out var queue)) return null;
         float now = _world.Time.Time;
-        while (queue.Count > 0)
+        for (int i = 0; i < _resting.Count; i++)
         {
-            var (sword, readyAt) = queue.Peek();
+            var (t, sword, readyAt) = _resting[i];
             if (sword.IsDestroyed || sword.GameObject.IsDestroyPending)
             {
-                queue.Dequeue();
+                _resting.RemoveAt(i--);
                 continue;
             }
+            if (t != template) continue;
+            // The oldest of its template: when it is not ready, no later one is.
             if (readyAt > now) return null;
-            queue.Dequeue();
+            _resting.RemoveAt(i);
             sword.Resting = false;
             return sword;
         }
