@@ -83,4 +83,21 @@ public sealed class MarkerAndLabelReuseTests
         Assert.Same(otherLabel, other.nameText);
         Assert.Equal(other.Transform, otherLabel.Target);
     }
+
+    [Fact]
+    public void A_shield_still_up_at_a_final_death_goes_back_to_the_pool_not_away_with_the_fish()
+    {
+        using var h = new MatchHarness(Quick);
+        var game = h.StartMatch();
+        var rival = game.SpawnFish(0);
+        rival.EnableShield(60f, true);
+        var pool = ObjectPool.Of(h.World);
+        int resting = pool.CountInactive("Shield");
+
+        rival.Die(true);
+        h.RunFor(10.5f);
+
+        Assert.True(rival.IsDestroyed);
+        Assert.Equal(resting + 1, pool.CountInactive("Shield"));
+    }
 }
