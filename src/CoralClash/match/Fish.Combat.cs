@@ -150,6 +150,8 @@ public sealed partial class Fish
         if (isAI) World.Destroy(GameObject, 10f);
         _skills.Clear();
         ClearNameText();
+        // A shield still up at a final death would go with the fish's object instead of back to the pool.
+        _shield.ReleaseEffect();
         if (!forceDie) OnDie?.Invoke();
     }
 

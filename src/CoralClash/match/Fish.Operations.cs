@@ -117,11 +117,11 @@ public sealed partial class Fish
     /// <summary>Keeps the best board place: <c>highestRanking</c> = min(highestRanking, rank).</summary>
     public void UpdateRanking(int rank) => _progress.UpdateRanking(rank);
 
-    /// <summary>Destroys the name label, if any.</summary>
+    /// <summary>Gives the name label, if any, back to the pool (or destroys it when it came from elsewhere).</summary>
     public void ClearNameText()
     {
         if (nameText == null) return;
-        if (!nameText.IsDestroyed) World.Destroy(nameText.GameObject);
+        if (!nameText.IsDestroyed) ArenaPool.Of(World).Return(nameText.GameObject);
         nameText = null;
     }
 

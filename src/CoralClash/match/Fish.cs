@@ -184,9 +184,11 @@ public sealed partial class Fish : Behaviour
     {
         var holder = swordPlaceholder ?? Transform;
         var template = SwordManager.TemplateFor(World, swordData, level);
-        var obj = Instantiate(template, holder.Position, Transform.Rotation, holder);
+        var obj = SwordPool.Of(World).Take(template, holder.Position, Transform.Rotation, holder);
         sword = obj.GetComponent<Sword>();
-        if (sword != null) sword.owner = this;
+        if (sword == null) return;
+        sword.owner = this;
+        sword.Template = template;
     }
 
     /// <summary>Moves along the heading, counts the shield down and drains energy while rushing.</summary>

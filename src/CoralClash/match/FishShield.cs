@@ -51,6 +51,9 @@ internal sealed class FishShield
     /// <summary>Drops the immunity (a fresh start or a revive); the time left still counts down, and the effect goes when it runs out.</summary>
     public void Lower() => _isInvincible = false;
 
+    /// <summary>Gives the effect back to the pool and forgets it (the fish is gone for good; its count stays as it was).</summary>
+    public void ReleaseEffect() => ReturnEffect();
+
     /// <summary>Counts <paramref name="dt"/> seconds down; the last of it lowers the shield and returns the effect.</summary>
     public void Step(float dt)
     {

@@ -5,6 +5,7 @@ using Puzzle.AI;
 using Shoal.Core;
 using Shoal.Device;
 using Shoal.Diagnostics;
+using Shoal.Pooling;
 using TamoToolKit;
 
 namespace Puzzle;
@@ -253,7 +254,12 @@ public partial class GameController : Behaviour, IMatchSpawnHost
     public void CreateName(Fish fish)
     {
         if (nameLabel == null) return;
-        var obj = World.Instantiate(nameLabel, _levelBase.NamesHolder);
+        // Labels come from the pool and go back when their fish dies for good (see Fish.ClearNameText).
+        var holder = _levelBase.NamesHolder;
+        var obj = ObjectPool.Of(World).Spawn(nameLabel, holder?.Position ?? System.Numerics.Vector3.Zero,
+            holder?.Rotation ?? System.Numerics.Quaternion.Identity, holder);
+        // A label used before updates where a new one would: after the fish it follows.
+        World.Renew(obj);
         obj.GetComponent<PlayerName>()?.SetPlayer(fish);
     }
 

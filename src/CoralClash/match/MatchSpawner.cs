@@ -5,6 +5,7 @@ using Puzzle.AI;
 using Shoal.Core;
 using Shoal.Coroutines;
 using Shoal.Diagnostics;
+using Shoal.Pooling;
 using Shoal.Time;
 using TamoToolKit;
 
@@ -90,10 +91,12 @@ public sealed partial class MatchSpawner
         fish.SetBounds(_arena, 2f);
         fish.RandomPosition(PlayerPosition, 25f);
         fish.aiLevel = Random.Range(_aiConfig.minAILevel, _aiConfig.maxAILevel + 1);
+        GameObject? marker = null;
         fish.OnDie += () =>
         {
             _ranked.Remove(fish);
             _match.UpdateScoreBoard();
+            ReturnMarker(marker, fish);
         };
         // A skill revive raises no OnDie, so the fish may never have left the list.
         fish.OnRevive = () =>
@@ -106,7 +109,7 @@ public sealed partial class MatchSpawner
         if (_mode == GameMode.Survival) GiveRandomSmallFish(fish, Random.Range(c.minAISmallFish, c.maxAISmallFish + 1));
         fish.Init();
         fish.EnableShield(0.5f, false);
-        if (RivalMarker != null) World.Instantiate(RivalMarker, fish.Transform);
+        marker = SpawnMarker(RivalMarker, fish);
         _ranked.Add(fish);
         fish.SetEnemies(_ranked);
         _match.CreateName(fish);
@@ -128,7 +131,8 @@ public sealed partial class MatchSpawner
         fish.Init();
         fish.DisableSword();
         fish.EnableAdSkill();
-        if (RivalMarker != null) World.Instantiate(RivalMarker, fish.Transform);
+        var marker = SpawnMarker(RivalMarker, fish);
+        fish.OnDie += () => ReturnMarker(marker, fish);
         fish.SetEnemies(_ranked);
         _fishesAd.Add(fish);
         MatchStats.Of(World).FishSpawned++;
@@ -144,13 +148,15 @@ public sealed partial class MatchSpawner
             var boss = bosses[i];
             boss.SetBounds(_arena, 2f);
             boss.RandomPosition(PlayerPosition, 25f);
+            GameObject? marker = null;
             boss.OnDie += () =>
             {
                 _ranked.Remove(boss);
                 _match.UpdateScoreBoard();
+                ReturnMarker(marker, boss);
             };
             boss.OnScoreChange = _match.UpdateScoreBoard;
-            if (BossMarker != null) World.Instantiate(BossMarker, boss.Transform);
+            marker = SpawnMarker(BossMarker, boss);
             _ranked.Add(boss);
             boss.SetEnemies(_ranked);
             _match.CreateName(boss);
@@ -175,6 +181,23 @@ public sealed partial class MatchSpawner
         }
         AudioController.PlayOneShot(DATA_RESOURCES.AUDIO.SFX_WARNING);
         SpawnBoss(player.level);
+    }
+
+    // Markers come from the pool and go back when their fish dies for good, so a crowd that comes and goes reuses them.
+    private GameObject? SpawnMarker(Template? marker, Fish fish)
+    {
+        if (marker == null) return null;
+        var at = fish.Transform;
+        var obj = ObjectPool.Of(World).Spawn(marker, at.Position, at.Rotation, at);
+        World.Renew(obj);
+        return obj;
+    }
+
+    // A marker the pool took back at a match end may already ride on another fish; only this fish's own goes back.
+    private void ReturnMarker(GameObject? marker, Fish fish)
+    {
+        if (marker == null || marker.IsDestroyed || marker.Transform.Parent != fish.Transform) return;
+        ArenaPool.Of(World).Return(marker);
     }
 
     private void GiveRandomSmallFish(Fish fish, int count)

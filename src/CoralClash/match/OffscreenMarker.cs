@@ -24,6 +24,8 @@ public sealed class OffscreenMarker : Behaviour
     /// <summary>Finds its look, the camera and the screen.</summary>
     protected override void Start()
     {
+        // A marker from the pool starts again for its new fish: it looks for the camera afresh too.
+        _camera = default;
         _look = GetComponent<SpriteRenderer>();
         _device = World.Services.Find<IDevice>();
     }

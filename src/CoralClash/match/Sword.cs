@@ -31,6 +31,23 @@ public sealed class Sword : Behaviour
 
     private readonly List<Collider2D> _colliders = new();
     private readonly Stack<Transform> _heads = new(10);
+    private int[] _layers = [];
+
+    /// <summary>The template the sword was made from, when a fish made it; a retired sword goes back to the pool of its template.</summary>
+    public Template? Template { get; internal set; }
+
+    /// <summary>True while the sword rests in the sword pool.</summary>
+    internal bool Resting { get; set; }
+
+    /// <summary>True while the sword's objects are on the layers they were made with.</summary>
+    public bool HasItsLayers
+    {
+        get
+        {
+            int i = 0;
+            return SameLayers(Transform, _layers, ref i) && i == _layers.Length;
+        }
+    }
 
     /// <summary>How many heads are stacked.</summary>
     public int HeadCount => _heads.Count;
@@ -41,6 +58,35 @@ public sealed class Sword : Behaviour
         _colliders.Clear();
         GameObject.GetComponentsInChildren(_colliders, includeInactive: true);
         headContainer ??= Transform.Find(HeadsName) ?? FindHeads(Transform);
+        _layers = new int[Count(Transform)];
+        int at = 0;
+        NoteLayers(Transform, _layers, ref at);
+    }
+
+    // The sword's own objects, depth first: the blade, its rack and the heads container (no heads when it is made).
+    private static int Count(Transform t)
+    {
+        int n = 1;
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) n += Count(children[i]);
+        return n;
+    }
+
+    private static void NoteLayers(Transform t, int[] into, ref int at)
+    {
+        into[at++] = t.GameObject.Layer;
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) NoteLayers(children[i], into, ref at);
+    }
+
+    // Heads are the pool's and gone by the time a retired sword is looked at; only the sword's own objects are left.
+    private static bool SameLayers(Transform t, int[] layers, ref int at)
+    {
+        if (at >= layers.Length || t.GameObject.Layer != layers[at++]) return false;
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (!SameLayers(children[i], layers, ref at)) return false;
+        return true;
     }
 
     private static Transform? FindHeads(Transform t)
@@ -191,7 +237,7 @@ public sealed class Sword : Behaviour
         for (int i = 0; i < _colliders.Count; i++) _colliders[i].Enabled = enable;
     }
 
-    /// <summary>Retires the sword: hidden, heads returned, no owner; the object goes 2 s later.</summary>
+    /// <summary>Retires the sword: hidden, heads returned, no owner; it rests in the sword pool (see <see cref="SwordPool"/>).</summary>
     public void Destroy()
     {
         GameObject.SetActive(false);
@@ -199,7 +245,7 @@ public sealed class Sword : Behaviour
         owner = null;
         ResetContainer();
         Transform.LocalScale = Vector3.One;
-        World.Destroy(GameObject, 2f);
+        SwordPool.Of(World).Return(this, Template);
     }
 
     /// <summary>Back to the state it was made in.</summary>

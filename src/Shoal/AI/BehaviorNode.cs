@@ -122,6 +122,14 @@ public abstract class BehaviorNode
         for (int i = 0; i < ChildCount; i++) GetChild(i).ResetAll();
     }
 
+    /// <summary>Not running, no result yet and in no tree until attached, as a new node (for a tree reused by another runner).</summary>
+    internal void ResetRunState()
+    {
+        _tree = null;
+        IsRunning = false;
+        LastResult = null;
+    }
+
     private void Finish(TaskResult result)
     {
         LastResult = result;

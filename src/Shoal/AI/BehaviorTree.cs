@@ -149,6 +149,25 @@ public sealed class BehaviorTree
         _finished = false;
     }
 
+    /// <summary>The asset this tree was built from and may go back to once its runner is gone, or null.</summary>
+    internal BehaviorTreeAsset? Source { get; set; }
+
+    /// <summary>True while the tree waits in its asset's pool for another runner.</summary>
+    internal bool InPool { get; set; }
+
+    /// <summary>Lets go of the runner and forgets its run (pauses, time, ticks), as a tree not yet attached.</summary>
+    internal void ForgetRun()
+    {
+        Runner = null;
+        IsPaused = false;
+        _pausedTotal = 0.0;
+        _pauseStarted = 0.0;
+        _finished = false;
+        RestartWhenComplete = false;
+        LastResult = null;
+        TickCount = 0;
+    }
+
     /// <summary>Cuts short every running node and stops ticking.</summary>
     internal void Stop()
     {

@@ -24,6 +24,11 @@ public sealed class BehaviorTreeAsset
     private readonly NodeDefinition _root;
     private readonly List<(string Name, Type Type, bool HasValue, object? Value)> _variables;
 
+    // A runner's tree goes back here when its runner is destroyed, put back to how a new tree starts, and the next
+    // runner takes it: a crowd of computer fish that come and go builds its trees once.
+    private const int MaxPooled = 1024;
+    private readonly Stack<BehaviorTree> _pool = new();
+
     private BehaviorTreeAsset(string name, NodeDefinition root, List<(string, Type, bool, object?)> variables)
     {
         Name = name;
@@ -72,6 +77,59 @@ public sealed class BehaviorTreeAsset
         }
         var root = _root.Create(variables);
         return new BehaviorTree(root, variables, Name);
+    }
+
+    /// <summary>How many trees wait for a runner.</summary>
+    public int PooledTrees
+    {
+        get
+        {
+            lock (_pool) return _pool.Count;
+        }
+    }
+
+    /// <summary>
+    /// A tree as <see cref="CreateTree"/> makes it: one given back with <see cref="Return"/> and put back to a new
+    /// tree's state when there is one, else a new one. Only a tree got here may be given back.
+    /// </summary>
+    public BehaviorTree RentTree()
+    {
+        lock (_pool)
+        {
+            if (_pool.TryPop(out var pooled))
+            {
+                pooled.InPool = false;
+                return pooled;
+            }
+        }
+        var tree = CreateTree();
+        if (_root.CanReset) tree.Source = this;
+        return tree;
+    }
+
+    /// <summary>
+    /// Takes back a tree got from <see cref="RentTree"/> whose runner is gone: it is stopped, lets go of everything
+    /// it held (the runner, the variables' values, the tasks' fields) and waits for the next runner. Others are ignored.
+    /// </summary>
+    public void Return(BehaviorTree tree)
+    {
+        ArgumentNullException.ThrowIfNull(tree);
+        if (tree.Source != this || tree.InPool) return;
+        tree.Stop();
+        tree.ForgetRun();
+        foreach (var (name, _, hasValue, value) in _variables)
+        {
+            var v = tree.Variables[name];
+            if (hasValue) v.BoxedValue = value;
+            else v.ResetValue();
+        }
+        _root.Reset(tree.Root, tree.Variables);
+        lock (_pool)
+        {
+            if (_pool.Count >= MaxPooled) return;
+            tree.InPool = true;
+            _pool.Push(tree);
+        }
     }
 
     /// <inheritdoc />

@@ -4,7 +4,7 @@ namespace Shoal.AI;
 
 /// <summary>
 /// Ticks a behaviour tree once per frame, in Update. Give it an <see cref="Asset"/> (a fresh tree is built from it
-/// before the first tick) or a tree built in code with <see cref="Run"/>. Disabling the runner (or deactivating its
+/// before the first tick, or one the asset has taken back from a runner that is gone) or a tree built in code with <see cref="Run"/>. Disabling the runner (or deactivating its
 /// object) pauses the tree and enabling it resumes it; <see cref="Pause"/> and <see cref="Resume"/> do the same by
 /// hand. Destroying the object cuts short the running tasks.
 /// </summary>
@@ -101,12 +101,21 @@ public sealed class BehaviorTreeRunner : Behaviour
     protected internal override void Update() => EnsureTree()?.Tick();
 
     /// <inheritdoc />
-    protected internal override void OnDestroy() => Tree?.Stop();
+    protected internal override void OnDestroy()
+    {
+        var tree = Tree;
+        if (tree == null) return;
+        tree.Stop();
+        // A tree built from the asset goes back to it for the next runner.
+        if (_asset == null || tree.Source != _asset) return;
+        Tree = null;
+        _asset.Return(tree);
+    }
 
     private BehaviorTree? EnsureTree()
     {
         if (Tree != null || _asset == null || !IsAttached) return Tree;
-        Begin(_asset.CreateTree());
+        Begin(_asset.RentTree());
         return Tree;
     }
 }

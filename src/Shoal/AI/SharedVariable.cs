@@ -17,4 +17,7 @@ public abstract class SharedVariable
 
     /// <inheritdoc />
     public override string ToString() => $"{(Name.Length == 0 ? "(unbound)" : Name)} = {BoxedValue ?? "null"}";
+
+    /// <summary>Puts the value back to the type's default, as in a new variable.</summary>
+    internal virtual void ResetValue() => BoxedValue = null;
 }

@@ -20,4 +20,7 @@ public class SharedVariable<T> : SharedVariable
             else throw new InvalidCastException($"Shared variable '{Name}' holds {typeof(T).Name}, not {value?.GetType().Name ?? "null"}.");
         }
     }
+
+    /// <inheritdoc />
+    internal override void ResetValue() => Value = default!;
 }

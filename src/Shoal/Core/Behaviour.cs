@@ -29,6 +29,9 @@ public abstract class Behaviour : Component
     internal bool PendingStart;
     internal bool InUpdateList;
 
+    /// <summary>Still listed where it first started, but renewed (see <see cref="World.Renew"/>): it skips its callbacks there and takes a new place when it starts again.</summary>
+    internal bool StaleSlot;
+
     /// <summary>The order the world's update list is sorted by; follows <see cref="UpdateOrder"/> at the next frame start.</summary>
     internal int ListedOrder;
 

@@ -35,4 +35,7 @@ public interface IWorldSystem
     /// only the old scene needed, outside any scene's frames.
     /// </summary>
     void OnSceneSwitch(string? ended, string loading) { }
+
+    /// <summary>Hears that an object (and its children) is renewed to play as a new one (see <see cref="World.Renew"/>).</summary>
+    void OnObjectRenewed(GameObject obj) { }
 }

@@ -177,7 +177,12 @@ public sealed class Transform : Component
         if (worldPositionStays) { worldPos = Position; worldRot = Rotation; worldScale = LossyScale; }
 
         var oldScene = GameObject.Scene;
-        _parent?._children.Remove(this);
+        // From the end: a pool takes back the object it put there last, under a root holding every pooled object.
+        if (_parent != null)
+        {
+            int at = _parent._children.LastIndexOf(this);
+            if (at >= 0) _parent._children.RemoveAt(at);
+        }
         _parent = parent;
         parent?._children.Add(this);
         GameObject.World.OnParentChanged(GameObject, oldScene);

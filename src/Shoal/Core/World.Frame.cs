@@ -60,7 +60,7 @@ public sealed partial class World
         for (int i = 0; i < _behaviours.Count; i++)
         {
             var b = _behaviours[i];
-            if (b.IsDestroyed) continue;
+            if (b.IsDestroyed || b.StaleSlot) continue;
             try { b.OnApplicationPause(paused); }
             catch (Exception ex) { ReportError(b, nameof(Behaviour.OnApplicationPause), ex); }
         }
@@ -72,7 +72,7 @@ public sealed partial class World
         for (int i = 0; i < _behaviours.Count; i++)
         {
             var b = _behaviours[i];
-            if (b.IsDestroyed) continue;
+            if (b.IsDestroyed || b.StaleSlot) continue;
             try { b.OnApplicationFocus(focused); }
             catch (Exception ex) { ReportError(b, nameof(Behaviour.OnApplicationFocus), ex); }
         }
@@ -84,7 +84,7 @@ public sealed partial class World
         for (int i = 0; i < _behaviours.Count; i++)
         {
             var b = _behaviours[i];
-            if (!b.IsDestroyed) Invoke(b, Callback.OnApplicationQuit);
+            if (!b.IsDestroyed && !b.StaleSlot) Invoke(b, Callback.OnApplicationQuit);
         }
     }
 
@@ -95,7 +95,7 @@ public sealed partial class World
         for (int i = 0; i < count; i++)
         {
             var b = list[i];
-            if (!b.OwnerActive || !b.IsActiveAndEnabled || b.Owner!.IsDestroyPending) continue;
+            if (!b.OwnerActive || !b.IsActiveAndEnabled || b.StaleSlot || b.Owner!.IsDestroyPending) continue;
             Invoke(b, callback);
         }
     }

@@ -141,7 +141,7 @@ public sealed partial class World
                 b.PendingStart = false;
                 if (b.Started || !b.IsActiveAndEnabled) continue;
                 b.Started = true;
-                if (!b.InUpdateList) JoinUpdateList(b);
+                if (!b.InUpdateList || b.StaleSlot) JoinUpdateList(b);
                 Invoke(b, Callback.Start);
             }
             _startBatch.Clear();

@@ -20,6 +20,7 @@ public sealed partial class World
     /// <summary>Adds a behaviour that has just started after every listed behaviour of its order or lower.</summary>
     private void JoinUpdateList(Behaviour b)
     {
+        if (b.StaleSlot) LeaveStaleSlot(b);
         b.InUpdateList = true;
         b.UpdateSequence = _nextUpdateSequence++;
         b.ListedOrder = b.UpdateOrder;

@@ -120,6 +120,25 @@ public sealed partial class Physics2DSystem : IWorldSystem
         _colliders.Add(collider);
     }
 
+    /// <summary>
+    /// A renewed object's colliders take a new collider's place: a new number (within a pair the older side hears
+    /// first) and the end of the list the bodies are synced in, so their fixtures join the broad phase as new ones
+    /// would. Rigidbodies keep theirs.
+    /// </summary>
+    void IWorldSystem.OnObjectRenewed(GameObject obj) => RenewColliders(obj);
+
+    private void RenewColliders(GameObject obj)
+    {
+        var comps = obj.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Collider2D c || c.IsDestroyed) continue;
+            if (_colliders.Remove(c)) Register(c);
+        }
+        var children = obj.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) RenewColliders(children[i].GameObject);
+    }
+
     internal void Register(Rigidbody2D rigidbody)
     {
         _rigidbodies.Add(rigidbody);

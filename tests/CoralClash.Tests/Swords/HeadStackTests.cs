@@ -43,7 +43,7 @@ public sealed class HeadStackTests
     }
 
     [Fact]
-    public void A_retired_sword_gives_its_heads_back_and_is_gone_two_seconds_later()
+    public void A_retired_sword_gives_its_heads_back_and_is_only_handed_out_again_two_seconds_later()
     {
         using var h = Harness();
         var fish = h.LoneFish();
@@ -56,8 +56,12 @@ public sealed class HeadStackTests
         Assert.Equal(0, ObjectPool.Of(h.World).CountSpawned("FishHead"));
         h.RunFor(1.9f);
         Assert.False(sword.IsDestroyed);
+        Assert.NotSame(sword, h.LoneFish().sword);
         h.RunFor(0.2f);
-        Assert.True(sword.IsDestroyed);
+        var next = h.LoneFish();
+        Assert.Same(sword, next.sword);
+        Assert.Same(next, sword.owner);
+        Assert.False(sword.HasHead());
         // The heads were the pool's, not the sword's: they outlive it, ready for the next kill.
         Assert.Equal(3, ObjectPool.Of(h.World).CountInactive("FishHead"));
     }
