@@ -48,6 +48,9 @@ public sealed class SoakBench : IBenchmark
 
         Console.WriteLine(" sim min  matches  behaviours  objects (pooled)    heap KiB  pool out  pool ready  errors");
         Snapshot? after2 = null, after20 = null;
+        // The first match from match 2 on on each map: when match 20 is on another map than match 2, its scene holds
+        // other objects, so match 20 is also compared with the first match on its own map.
+        var firstOnMap = new Dictionary<int, Snapshot>();
         long snapshotAt = -1;
         // Two seconds into every match: the previous match gone and whatever its last frames held let go.
         Shoal.Scenes.SceneManager.Of(world).SceneLoaded += scene => { if (scene.Name == Puzzle.GameScene.Name) snapshotAt = host.Frames + 120; };
@@ -57,8 +60,10 @@ public sealed class SoakBench : IBenchmark
         {
             if (host.Frames == snapshotAt)
             {
-                if (after2 == null && Matches() >= 2) after2 = Take(world, Matches(), types);
+                if (after2 == null && Matches() >= 2) firstOnMap[(after2 = Take(world, Matches(), types)).Map] = after2;
                 else if (after20 == null && Matches() >= 20) after20 = Take(world, Matches(), types);
+                else if (after2 != null && after20 == null && !firstOnMap.ContainsKey(CurrentMap()))
+                    firstOnMap[CurrentMap()] = Take(world, Matches(), types);
             }
             string key = world.ActiveScene.Name + (world.Time.TimeScale == 0f ? " (paused)" : "");
             double before = host.WallMilliseconds;
@@ -80,19 +85,29 @@ public sealed class SoakBench : IBenchmark
             $"{(double)world.Time.Time:0} s simulated in {wallSeconds:0.00} s of frames ({host.Frames} frames): {(double)world.Time.Time / wallSeconds:0}x real time"));
         if (after2 is { } a && after20 is { } b)
         {
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"after match {a.Matches} (map {a.Map}) → {b.Matches} (map {b.Map}): behaviours {a.Behaviours} → {b.Behaviours} ({Percent(a.Behaviours, b.Behaviours)}), objects {a.Objects} → {b.Objects} ({Percent(a.Objects, b.Objects)}), outside the pool: objects {a.Objects - a.Pooled} → {b.Objects - b.Pooled} ({Percent(a.Objects - a.Pooled, b.Objects - b.Pooled)}), behaviours {a.OwnBehaviours} → {b.OwnBehaviours} ({Percent(a.OwnBehaviours, b.OwnBehaviours)}); heap {a.Heap / 1024.0:0.0} → {b.Heap / 1024.0:0.0} KiB ({Percent(a.Heap, b.Heap)})"));
-            if (types)
+            Compare(a, b, types);
+            if (b.Map != a.Map && firstOnMap.TryGetValue(b.Map, out var sameMap) && sameMap.Matches < b.Matches)
             {
-                PrintGrowth(a.Types!, b.Types!);
-                Console.WriteLine("  pool items, copies out and ready:");
-                PrintGrowth(a.PoolItems!, b.PoolItems!);
+                Console.WriteLine("on the same map:");
+                Compare(sameMap, b, types);
             }
         }
         else Console.WriteLine("fewer than 20 matches were played; run longer to compare match 20 with match 2");
         GameSession.Reset();
         try { Directory.Delete(data, recursive: true); } catch (IOException) { }
     }
+
+    private static void Compare(Snapshot a, Snapshot b, bool types)
+    {
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"after match {a.Matches} (map {a.Map}) → {b.Matches} (map {b.Map}): behaviours {a.Behaviours} → {b.Behaviours} ({Percent(a.Behaviours, b.Behaviours)}), objects {a.Objects} → {b.Objects} ({Percent(a.Objects, b.Objects)}), outside the pool: objects {a.Objects - a.Pooled} → {b.Objects - b.Pooled} ({Percent(a.Objects - a.Pooled, b.Objects - b.Pooled)}), behaviours {a.OwnBehaviours} → {b.OwnBehaviours} ({Percent(a.OwnBehaviours, b.OwnBehaviours)}); heap {a.Heap / 1024.0:0.0} → {b.Heap / 1024.0:0.0} KiB ({Percent(a.Heap, b.Heap)})"));
+        if (!types) return;
+        PrintGrowth(a.Types!, b.Types!);
+        Console.WriteLine("  pool items, copies out and ready:");
+        PrintGrowth(a.PoolItems!, b.PoolItems!);
+    }
+
+    private static int CurrentMap() => Puzzle.EnvironmentManager.Instance?.CurrentEnvironment ?? -1;
 
     private sealed record Snapshot(int Matches, int Map, int Behaviours, int Objects, int Pooled, int OwnBehaviours, long Heap, int PoolOut, int PoolReady,
         Dictionary<string, int>? Types, Dictionary<string, int>? PoolItems);
@@ -118,7 +133,7 @@ public sealed class SoakBench : IBenchmark
                 poolReady += inactive;
                 if (items != null) items[item] = spawned + inactive;
             }
-        int map = Puzzle.EnvironmentManager.Instance?.CurrentEnvironment ?? -1;
+        int map = CurrentMap();
         return new Snapshot(matches, map, world.LiveBehaviourCount, objects, pooled, ownBehaviours, heap, poolOut, poolReady, byType, items);
     }
 

@@ -10,9 +10,11 @@ namespace Puzzle.AI;
 /// The behaviour trees computer fish run: the task registry with the game's own tasks, and the tree assets by
 /// name ("NormalFishAI" unless a fish names another), each read from the game's resources once per world. A tree
 /// asset that is missing or broken is reported in one log line, and fish that ask for it swim without a tree.
-/// The world's trees are also its <see cref="IFishBrains"/>, which is how a fish finds them.
+/// The world's trees are also its <see cref="IFishBrains"/>, which is how a fish finds them. At each scene load the
+/// assets let go of the waiting trees above what that scene gave back its last time (see
+/// <see cref="BehaviorTreeAsset.OnSceneSwitch"/>).
 /// </summary>
-public sealed class FishTrees : IFishBrains
+public sealed class FishTrees : IFishBrains, IWorldSystem
 {
     /// <summary>The tree a computer fish runs when it has none of its own.</summary>
     public const string DefaultTree = "NormalFishAI";
@@ -43,6 +45,7 @@ public sealed class FishTrees : IFishBrains
             trees = new FishTrees(world);
             world.Services.Set(trees);
             world.Services.Set<IFishBrains>(trees);
+            world.AddSystem(trees);
         }
         return trees;
     }
@@ -104,6 +107,12 @@ public sealed class FishTrees : IFishBrains
         }
         _assets[name] = asset;
         return asset;
+    }
+
+    /// <inheritdoc />
+    void IWorldSystem.OnSceneSwitch(string? ended, string loading)
+    {
+        foreach (var asset in _assets.Values) asset?.OnSceneSwitch(ended, loading);
     }
 
     /// <inheritdoc />

@@ -28,6 +28,11 @@ public sealed class BehaviorTreeAsset
     // runner takes it: a crowd of computer fish that come and go builds its trees once.
     private const int MaxPooled = 1024;
     private readonly Stack<BehaviorTree> _pool = new();
+    // Trees given back since the last scene switch that still wait (they sit on top of the stack, so a rent takes
+    // them first), the most of them at once, and that most by scene for the scenes that gave trees back.
+    private int _restedThisRun;
+    private int _peakThisRun;
+    private Dictionary<string, int>? _peakByScene;
 
     private BehaviorTreeAsset(string name, NodeDefinition root, List<(string, Type, bool, object?)> variables)
     {
@@ -98,6 +103,7 @@ public sealed class BehaviorTreeAsset
         {
             if (_pool.TryPop(out var pooled))
             {
+                if (_restedThisRun > 0) _restedThisRun--;
                 pooled.InPool = false;
                 return pooled;
             }
@@ -129,6 +135,27 @@ public sealed class BehaviorTreeAsset
             if (_pool.Count >= MaxPooled) return;
             tree.InPool = true;
             _pool.Push(tree);
+            if (++_restedThisRun > _peakThisRun) _peakThisRun = _restedThisRun;
+        }
+    }
+
+    /// <summary>
+    /// Hears a scene load between scenes: notes the most trees that waited at once, given back while
+    /// <paramref name="ended"/> ran (its teardown included), and lets go of the waiting trees above what
+    /// <paramref name="loading"/> had its last time, so one crowded match does not keep its trees for the session.
+    /// Trees carried into a scene and never rented there count for nothing; scenes that never gave a tree back
+    /// leave the trees alone.
+    /// </summary>
+    public void OnSceneSwitch(string? ended, string loading)
+    {
+        lock (_pool)
+        {
+            if (ended != null && (_peakThisRun > 0 || _peakByScene?.ContainsKey(ended) == true))
+                (_peakByScene ??= new Dictionary<string, int>(StringComparer.Ordinal))[ended] = _peakThisRun;
+            _restedThisRun = 0;
+            _peakThisRun = 0;
+            if (_peakByScene == null || !_peakByScene.TryGetValue(loading, out int keep)) return;
+            while (_pool.Count > keep) _pool.Pop();
         }
     }
 

@@ -19,6 +19,15 @@ public sealed partial class ObjectPool
         public Template Template { get; set; }
         public List<GameObject> Spawned { get; } = new();
         public List<GameObject> Inactive { get; } = new();
+
+        /// <summary>The most copies ever asked to wait ready at registration; never released below.</summary>
+        public int Prewarm { get; set; }
+
+        /// <summary>The most copies out at once since the last scene switch.</summary>
+        public int PeakOut { get; set; }
+
+        /// <summary>By scene name: the most copies out at once the last time that scene ran, for scenes that used the item.</summary>
+        public Dictionary<string, int>? PeakByScene { get; set; }
     }
 
     /// <summary>What the pool knows of one copy.</summary>
@@ -83,6 +92,7 @@ public sealed partial class ObjectPool
         member.Spawned = true;
         member.SpawnCount++;
         item.Spawned.Add(obj);
+        if (item.Spawned.Count > item.PeakOut) item.PeakOut = item.Spawned.Count;
         obj.SetActive(true);
         CallHooks(obj, spawned: true);
         return obj;

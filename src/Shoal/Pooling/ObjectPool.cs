@@ -12,6 +12,10 @@ namespace Shoal.Pooling;
 /// The root is an inactive object that survives scene loads, so objects that are back in the pool survive them too.
 /// Spawned objects live where they were put: under a scene object they are destroyed with it, as roots they belong to
 /// the active scene and go with it on a scene load. Destroyed pooled objects, wherever they were, are forgotten.
+/// A scene keeps, of each item it uses, as many copies as it had out at once the last time it ran (and at least the
+/// prewarmed ones): when it loads again, the idle copies above that are destroyed, so one busy match or a kind of
+/// object a scene no longer uses does not keep its copies for the rest of the session. Items a scene has never used
+/// are left alone for the scenes that do.
 /// </summary>
 public sealed partial class ObjectPool : IWorldSystem
 {
@@ -68,6 +72,7 @@ public sealed partial class ObjectPool : IWorldSystem
             _itemOrder.Add(item);
         }
         item.Template = template;
+        item.Prewarm = Math.Max(item.Prewarm, prewarm);
         Prune(item.Inactive);
         while (item.Inactive.Count < prewarm)
         {
