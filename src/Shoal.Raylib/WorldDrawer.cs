@@ -95,6 +95,7 @@ public sealed class WorldDrawer
         }
         if (r.DrawMode == SpriteDrawMode.Sliced && info is { IsSliced: true })
         {
+            _textures.UseFilterFor(texture, 0f);
             var sb = info.Border;
             float screenScale = ppu * MathF.Abs(r.NaturalSize(info).X) / info.Width;
             QuadBatch.DrawSliced(texture, tl, tr, bl, new Vector4(sb.Left, sb.Top, sb.Right, sb.Bottom), screenScale, r.Color.ToRl());
@@ -109,6 +110,10 @@ public sealed class WorldDrawer
         }
 
         float w = across.Length(), h = down.Length();
+        var tint = r.Color.ToRl();
+        // A large picture with no see-through pixel, untinted, replaces what is under it whether blended or not.
+        bool solid = tint.A == 255 && w * h >= view.ScreenWidth * view.ScreenHeight * SolidShare && _textures.IsOpaque(texture);
+        if (solid) BeginSolid();
         if (MathF.Abs(Vector2.Dot(across, down)) <= 1e-3f * w * h + 1e-6f)
         {
             // A rotated, scaled or mirrored rectangle (no skew) is one library call; a negative cross product
@@ -118,15 +123,36 @@ public sealed class WorldDrawer
                 texture.Height * repeats.Y * (r.FlipY != mirrored ? -1f : 1f));
             var origin = new Vector2(pivot.X * w, (mirrored ? 1f - pivot.Y : pivot.Y) * h);
             float degrees = MathF.Atan2(across.Y, across.X) * (180f / MathF.PI);
-            RL.DrawTexturePro(texture, src, new Raylib_cs.Rectangle(at.X, at.Y, w, h), origin, degrees, r.Color.ToRl());
+            _textures.UseFilterFor(texture, MathF.Min(w / (texture.Width * repeats.X), h / (texture.Height * repeats.Y)));
+            RL.DrawTexturePro(texture, src, new Raylib_cs.Rectangle(at.X, at.Y, w, h), origin, degrees, tint);
+            if (solid) EndSolid();
             return true;
         }
 
         float u0 = 0f, v0 = 0f, u1 = repeats.X, v1 = repeats.Y;
         if (r.FlipX) (u0, u1) = (u1, u0);
         if (r.FlipY) (v0, v1) = (v1, v0);
-        QuadBatch.Draw(texture.Id, tl, tr, tl + across + down, bl, new Vector4(u0, v0, u1, v1), r.Color.ToRl());
+        // A skewed picture is squeezed along some direction; it keeps the mipmapped filter.
+        _textures.UseFilterFor(texture, 0f);
+        QuadBatch.Draw(texture.Id, tl, tr, tl + across + down, bl, new Vector4(u0, v0, u1, v1), tint);
+        if (solid) EndSolid();
         return true;
+    }
+
+    /// <summary>The share of the screen from which an opaque picture is drawn without blending (each switch sends the queued quads).</summary>
+    private const float SolidShare = 0.125f;
+
+    // Blending a fully opaque pixel gives the pixel itself; without it a software rasteriser skips reading what is under.
+    private static void BeginSolid()
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Rlgl.DisableColorBlend();
+    }
+
+    private static void EndSolid()
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Rlgl.EnableColorBlend();
     }
 
     private bool DrawParticles(ParticleEmitter emitter, in WorldView view)
@@ -139,6 +165,8 @@ public sealed class WorldDrawer
         var src = new Raylib_cs.Rectangle(0f, 0f, texture.Width, texture.Height);
         float ppu = view.PixelsPerUnit;
         var tint = emitter.Color;
+        // Particles of one emitter come in many sizes; they keep the mipmapped filter rather than switch per particle.
+        _textures.UseFilterFor(texture, 0f);
         for (int i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
