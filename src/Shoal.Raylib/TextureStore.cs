@@ -22,6 +22,7 @@ public sealed unsafe class TextureStore : IDisposable
     private readonly HashSet<uint> _repeating = new();
     private readonly HashSet<uint> _repeatingSideways = new();
     private readonly HashSet<uint> _opaque = new();
+    private readonly Dictionary<uint, CoverGrid> _covers = new();
     // Mipmapped textures whose filter is now plain bilinear (drawn no smaller than painted; see UseFilterFor).
     private readonly HashSet<uint> _mipmapped = new();
     private readonly HashSet<uint> _bilinearNow = new();
@@ -66,7 +67,7 @@ public sealed unsafe class TextureStore : IDisposable
         EdgeBleed.Apply(bled, width, height);
         var chain = MipChain.Build(bled, width, height, out int levels);
         var texture = Upload(width, height, chain, levels);
-        Classify(texture, levels, IsOpaque(rgba, width, height));
+        Classify(texture, levels, IsOpaque(rgba, width, height), CoverGrid.Build(rgba, width, height));
         _textures[name] = texture;
         Remember(new SpriteInfo(name, width, height, pivot, worldSize, border));
     }
@@ -82,10 +83,12 @@ public sealed unsafe class TextureStore : IDisposable
         var chains = new byte[list.Length][];
         var levels = new int[list.Length];
         var opaque = new bool[list.Length];
+        var covers = new CoverGrid?[list.Length];
         Parallel.For(0, list.Length, i =>
         {
             var img = list[i].Image;
             opaque[i] = IsOpaque(img.Pixels, img.Width, img.Height);
+            covers[i] = CoverGrid.Build(img.Pixels, img.Width, img.Height);
             var bled = (byte[])img.Pixels.Clone();
             EdgeBleed.Apply(bled, img.Width, img.Height);
             chains[i] = MipChain.Build(bled, img.Width, img.Height, out levels[i]);
@@ -97,7 +100,7 @@ public sealed unsafe class TextureStore : IDisposable
             var s = list[i];
             if (_textures.Remove(s.Name, out var old)) RL.UnloadTexture(old);
             var texture = Upload(s.Image.Width, s.Image.Height, chains[i], levels[i]);
-            Classify(texture, levels[i], opaque[i]);
+            Classify(texture, levels[i], opaque[i], covers[i]);
             if (tileX != null && tileX.Contains(s.Name)) SetRepeat(texture, horizontal: true, vertical: false);
             _textures[s.Name] = texture;
             Remember(new SpriteInfo(s.Name, s.Image.Width, s.Image.Height, s.Pivot, s.WorldSize, SliceBorder.None));
@@ -217,8 +220,13 @@ public sealed unsafe class TextureStore : IDisposable
         return true;
     }
 
-    private void Classify(Texture2D texture, int levels, bool opaque)
+    /// <summary>The cells of the texture that show something, or null when it is worth drawing whole.</summary>
+    internal CoverGrid? CoverOf(Texture2D texture) => _covers.GetValueOrDefault(texture.Id);
+
+    private void Classify(Texture2D texture, int levels, bool opaque, CoverGrid? cover)
     {
+        if (cover != null) _covers[texture.Id] = cover;
+        else _covers.Remove(texture.Id);
         if (levels > 1) _mipmapped.Add(texture.Id);
         else _mipmapped.Remove(texture.Id);
         _bilinearNow.Remove(texture.Id);

@@ -15,6 +15,7 @@ public sealed class WorldDrawer
 
     private readonly List<Renderer2D> _drawList = new();
     private readonly List<Renderer2D> _branchList = new();
+    private readonly CoveredQuads _covered = new();
 
     /// <summary>Draws sprites from <paramref name="textures"/> and texts with <paramref name="text"/>.</summary>
     public WorldDrawer(TextureStore textures, TextPainter text)
@@ -114,7 +115,19 @@ public sealed class WorldDrawer
         // A large picture with no see-through pixel, untinted, replaces what is under it whether blended or not.
         bool solid = tint.A == 255 && w * h >= view.ScreenWidth * view.ScreenHeight * SolidShare && _textures.IsOpaque(texture);
         if (solid) BeginSolid();
-        if (MathF.Abs(Vector2.Dot(across, down)) <= 1e-3f * w * h + 1e-6f)
+        bool upright = MathF.Abs(Vector2.Dot(across, down)) <= 1e-3f * w * h + 1e-6f;
+        float pixelsPerTexel = MathF.Min(w / (texture.Width * repeats.X), h / (texture.Height * repeats.Y));
+        if (!solid && upright && pixelsPerTexel >= CoverMinScale && w * h >= view.ScreenWidth * view.ScreenHeight * CoverShare
+            && _textures.CoverOf(texture) is { } cover)
+        {
+            _textures.UseFilterFor(texture, pixelsPerTexel);
+            float cu0 = 0f, cv0 = 0f, cu1 = repeats.X, cv1 = repeats.Y;
+            if (r.FlipX) (cu0, cu1) = (cu1, cu0);
+            if (r.FlipY) (cv0, cv1) = (cv1, cv0);
+            _covered.Draw(cover, texture.Id, tl, across, down, new Vector4(cu0, cv0, cu1, cv1), tint, view.ScreenWidth, view.ScreenHeight);
+            return true;
+        }
+        if (upright)
         {
             // A rotated, scaled or mirrored rectangle (no skew) is one library call; a negative cross product
             // means the transform mirrors the picture top to bottom.
@@ -123,7 +136,7 @@ public sealed class WorldDrawer
                 texture.Height * repeats.Y * (r.FlipY != mirrored ? -1f : 1f));
             var origin = new Vector2(pivot.X * w, (mirrored ? 1f - pivot.Y : pivot.Y) * h);
             float degrees = MathF.Atan2(across.Y, across.X) * (180f / MathF.PI);
-            _textures.UseFilterFor(texture, MathF.Min(w / (texture.Width * repeats.X), h / (texture.Height * repeats.Y)));
+            _textures.UseFilterFor(texture, pixelsPerTexel);
             RL.DrawTexturePro(texture, src, new Raylib_cs.Rectangle(at.X, at.Y, w, h), origin, degrees, tint);
             if (solid) EndSolid();
             return true;
@@ -138,6 +151,12 @@ public sealed class WorldDrawer
         if (solid) EndSolid();
         return true;
     }
+
+    /// <summary>The share of the screen from which a mostly clear picture is drawn as only the cells that show something.</summary>
+    private const float CoverShare = 0.0625f;
+
+    /// <summary>The smallest scale (screen pixels per texture pixel) the cells' margin covers the filter's reach at.</summary>
+    private const float CoverMinScale = 0.25f;
 
     /// <summary>The share of the screen from which an opaque picture is drawn without blending (each switch sends the queued quads).</summary>
     private const float SolidShare = 0.125f;
