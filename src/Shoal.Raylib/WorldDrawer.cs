@@ -27,10 +27,15 @@ public sealed class WorldDrawer
     /// <summary>Renderers drawn in the last frame.</summary>
     public int DrawnLastFrame { get; private set; }
 
-    /// <summary>Draws every visible renderer of <paramref name="world"/>.</summary>
-    public void Draw(World world, in WorldView view)
+    /// <summary>
+    /// Draws every visible renderer of <paramref name="world"/>, first clearing the screen to <paramref name="clear"/>
+    /// when given, unless the first picture drawn is opaque and covers the whole screen (it replaces every pixel anyway).
+    /// </summary>
+    public void Draw(World world, in WorldView view, Raylib_cs.Color? clear = null)
     {
         RendererRegistry.Of(world).CollectInDrawOrder(_drawList);
+        if (clear is { } colour && !(_drawList.Count > 0 && _drawList[0] is SpriteRenderer first && CoversScreen(first, view)))
+            RL.ClearBackground(colour);
         int drawn = 0;
         for (int i = 0; i < _drawList.Count; i++)
             if (DrawOne(_drawList[i], view)) drawn++;
@@ -65,20 +70,50 @@ public sealed class WorldDrawer
         _ => false,
     };
 
-    private bool DrawSprite(SpriteRenderer r, in WorldView view)
+    // True when the sprite would be drawn solid (see DrawSprite) over every pixel centre of the screen.
+    private bool CoversScreen(SpriteRenderer r, in WorldView view)
     {
-        if (r.Sprite == null) return false;
-        bool found = _textures.TryGet(r.Sprite, out var texture, out var info);
+        if (!r.Enabled || r.Sprite == null || r.DrawMode == SpriteDrawMode.Sliced || r.Color.ToRl().A != 255) return false;
+        if (!_textures.TryGetQuiet(r.Sprite, out var texture) || !_textures.IsOpaque(texture)) return false;
+        _textures.TryGet(r.Sprite, out _, out var info);
+        Frame(r, info, view, out var tl, out var across, out var down);
+        return Inside(tl, across, down, new Vector2(0f, 0f)) && Inside(tl, across, down, new Vector2(view.ScreenWidth, 0f))
+            && Inside(tl, across, down, new Vector2(0f, view.ScreenHeight)) && Inside(tl, across, down, new Vector2(view.ScreenWidth, view.ScreenHeight));
+    }
+
+    // Whether the point lies in the parallelogram, in its own coordinates along the two edges.
+    private static bool Inside(Vector2 tl, Vector2 across, Vector2 down, Vector2 p)
+    {
+        float det = across.X * down.Y - across.Y * down.X;
+        if (MathF.Abs(det) < 1e-6f) return false;
+        var d = p - tl;
+        float fx = (d.X * down.Y - d.Y * down.X) / det, fy = (across.X * d.Y - across.Y * d.X) / det;
+        return fx >= 0f && fx <= 1f && fy >= 0f && fy <= 1f;
+    }
+
+    // The picture's frame on screen: its top-left corner, and its left-to-right and top-to-bottom edges
+    // (local +x and local -y, with the screen's y pointing down).
+    private static void Frame(SpriteRenderer r, SpriteInfo? info, in WorldView view, out Vector2 tl, out Vector2 across, out Vector2 down)
+    {
         var size = r.ResolveSize(info);
         var pivot = r.ResolvePivot(info);
         var m = r.Transform.LocalToWorld;
         float ppu = view.PixelsPerUnit;
-        // The picture's frame on screen: where the pivot lands, and its left-to-right and top-to-bottom edges
-        // (local +x and local -y, with the screen's y pointing down).
         var at = view.WorldToScreen(new Vector2(m.M41, m.M42));
-        var across = new Vector2(m.M11, -m.M12) * (ppu * size.X);
-        var down = new Vector2(-m.M21, m.M22) * (ppu * size.Y);
-        var tl = at - across * pivot.X - down * pivot.Y;
+        across = new Vector2(m.M11, -m.M12) * (ppu * size.X);
+        down = new Vector2(-m.M21, m.M22) * (ppu * size.Y);
+        tl = at - across * pivot.X - down * pivot.Y;
+    }
+
+    private bool DrawSprite(SpriteRenderer r, in WorldView view)
+    {
+        if (r.Sprite == null) return false;
+        bool found = _textures.TryGet(r.Sprite, out var texture, out var info);
+        var pivot = r.ResolvePivot(info);
+        var m = r.Transform.LocalToWorld;
+        float ppu = view.PixelsPerUnit;
+        var at = view.WorldToScreen(new Vector2(m.M41, m.M42));
+        Frame(r, info, view, out var tl, out var across, out var down);
         float minX = tl.X + MathF.Min(0f, across.X) + MathF.Min(0f, down.X);
         float maxX = tl.X + MathF.Max(0f, across.X) + MathF.Max(0f, down.X);
         float minY = tl.Y + MathF.Min(0f, across.Y) + MathF.Min(0f, down.Y);
