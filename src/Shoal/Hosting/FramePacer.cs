@@ -5,6 +5,8 @@ namespace Shoal.Hosting;
 /// at fixed times rather than one period after the last frame ended, so the wake-up's own lateness never adds up; the
 /// wait sleeps until shortly before a frame is due and then spins on the clock, because a sleep wakes a little late
 /// by a varying amount and a frame is only counted as in time within a few hundredths of a millisecond of the period.
+/// The spin starts at least <see cref="DefaultSpinSeconds"/> before the frame is due, and earlier while sleeps have
+/// lately woken later than that (a busy machine), up to <see cref="MaxSpinSeconds"/>.
 /// A frame that starts late by less than half a period keeps the schedule (the next one comes sooner); a later one
 /// starts a new schedule from where it is, so a stall is never followed by a burst of short frames.
 /// </summary>
@@ -13,10 +15,18 @@ public sealed class FramePacer
     /// <summary>How long before a frame is due the pacer stops sleeping and watches the clock, in seconds.</summary>
     public const double DefaultSpinSeconds = 0.002;
 
+    /// <summary>The longest the spin grows to while sleeps wake late, in seconds.</summary>
+    public const double MaxSpinSeconds = 0.006;
+
+    // How much of the recent worst oversleep is still remembered after each frame (it fades over a second or so).
+    private const double OversleepFade = 0.98;
+    private const double SpinSlack = 0.0005;
+
     private readonly Func<double> _clock;
     private readonly Action<double> _sleep;
     private readonly double _spin;
     private double _due;
+    private double _oversleep;
 
     /// <summary>
     /// A pacer of <paramref name="period"/> seconds (0 or less: no waiting) on <paramref name="clock"/> (seconds, only
@@ -36,6 +46,9 @@ public sealed class FramePacer
     /// <summary>When the next frame is due, on the pacer's clock.</summary>
     public double Due => _due;
 
+    /// <summary>How long before a frame is due the wait stops sleeping now, in seconds.</summary>
+    public double SpinSeconds => Math.Clamp(_oversleep + SpinSlack, _spin, Math.Max(_spin, MaxSpinSeconds));
+
     /// <summary>Starts the schedule with a frame that started at <paramref name="frameStart"/>.</summary>
     public void Start(double frameStart) => _due = frameStart + Period;
 
@@ -50,10 +63,16 @@ public sealed class FramePacer
             _due = now + Period;
             return now;
         }
+        _oversleep *= OversleepFade;
         if (now < _due)
         {
-            double sleep = _due - now - _spin;
-            if (sleep > 0) _sleep(sleep);
+            double sleep = _due - now - SpinSeconds;
+            if (sleep > 0)
+            {
+                _sleep(sleep);
+                double woke = _clock();
+                _oversleep = Math.Max(_oversleep, woke - (now + sleep));
+            }
             while ((now = _clock()) < _due) Thread.SpinWait(16);
         }
         _due += Period;

@@ -67,6 +67,49 @@ public sealed class FramePacerTests
         Assert.InRange(next, stalled + Period, stalled + Period + 1e-5);
     }
 
+    [Fact]
+    public void Sleeps_that_wake_late_make_the_wait_spin_earlier_until_they_wake_on_time_again()
+    {
+        var clock = new FakeClock();
+        double oversleep = 0.003;
+        var pacer = new FramePacer(Period, clock.Read, seconds => clock.Sleep(seconds + oversleep));
+        pacer.Start(0);
+        var starts = new List<double>();
+        for (int i = 0; i < 5; i++)
+        {
+            clock.Now += 0.005;
+            starts.Add(pacer.WaitForNextFrame());
+        }
+        // The first sleep overran the 2 ms spin and that frame came 1 ms late; later ones were on time.
+        Assert.InRange(starts[0] - Period, 0.0009, 0.0011);
+        for (int i = 1; i < starts.Count; i++)
+            Assert.InRange(starts[i], (i + 1) * Period, (i + 1) * Period + 1e-5);
+        Assert.InRange(pacer.SpinSeconds, oversleep, FramePacer.MaxSpinSeconds);
+
+        // Once sleeps are punctual again the spin shrinks back to its least.
+        oversleep = 0;
+        for (int i = 0; i < 600; i++)
+        {
+            clock.Now += 0.005;
+            pacer.WaitForNextFrame();
+        }
+        Assert.Equal(FramePacer.DefaultSpinSeconds, pacer.SpinSeconds, 6);
+    }
+
+    [Fact]
+    public void The_spin_never_grows_past_its_cap()
+    {
+        var clock = new FakeClock();
+        var pacer = new FramePacer(Period, clock.Read, seconds => clock.Sleep(seconds + 0.010));
+        pacer.Start(0);
+        for (int i = 0; i < 3; i++)
+        {
+            clock.Now += 0.001;
+            pacer.WaitForNextFrame();
+        }
+        Assert.Equal(FramePacer.MaxSpinSeconds, pacer.SpinSeconds, 9);
+    }
+
     [Theory]
     [InlineData(0.0)]
     [InlineData(-1.0)]
