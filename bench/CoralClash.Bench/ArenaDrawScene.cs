@@ -31,6 +31,8 @@ internal static class ArenaDrawScene
         RL.SetConfigFlags(ConfigFlags.HiddenWindow);
         RL.InitWindow(Width, Height, "arena draw bench");
         RL.SetTargetFPS(0);
+        // As the game's window: no multisampling, and the depth buffer left out of the clears.
+        Rlgl.DisableDepthMask();
         try
         {
             var textures = new TextureStore(log);
@@ -81,10 +83,9 @@ internal static class ArenaDrawScene
             var view = new WorldView(camera.ViewCenter, MathF.Max(1f, camera.ViewDistance), Width, Height);
             long start = Stopwatch.GetTimestamp();
             RL.BeginDrawing();
-            RL.ClearBackground(new Raylib_cs.Color(10, 35, 66, 255));
             long issue = Stopwatch.GetTimestamp();
             long b0 = GC.GetAllocatedBytesForCurrentThread();
-            drawer.Draw(world, view);
+            drawer.Draw(world, view, new Raylib_cs.Color(10, 35, 66, 255));
             long b1 = GC.GetAllocatedBytesForCurrentThread();
             double s = Stopwatch.GetElapsedTime(issue).TotalMilliseconds;
             Rlgl.DrawRenderBatchActive();

@@ -140,13 +140,17 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     public bool Run(long? maxFrames = null, string? screenshot = null, Func<bool>? stop = null, Func<bool>? shotDue = null)
     {
+        var pacer = new FramePacer(_settings.TargetFps > 0 ? 1.0 / _settings.TargetFps : 0, RL.GetTime, RL.WaitTime);
         double previousStart = RL.GetTime();
+        double nextStart = previousStart;
+        pacer.Start(nextStart);
         // The first frame reads the devices as they are (the cursor where it already is, not at the corner).
         RL.PollInputEvents();
         while (!RL.WindowShouldClose())
         {
             if (stop != null && stop()) return screenshot == null;
-            double start = RL.GetTime();
+            // A frame starts when the pacer lets it, so its time is measured from there, as the player sees it.
+            double start = nextStart;
             // The first frame has no measured duration yet; give it a nominal one.
             float dt = Frames == 0 ? 1f / _settings.TargetFps : (float)(start - previousStart);
             if (Frames > 0) FrameTimes.Add((start - previousStart) * 1000.0);
@@ -169,8 +173,7 @@ public sealed class DesktopHost : IDisposable
             if (Frames == 1) FirstFrameMs = (MachineClock.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             if (shoot) return Renderer.LastCaptureSucceeded == true;
             if (last) return screenshot == null;
-            double left = 1.0 / _settings.TargetFps - (RL.GetTime() - start);
-            if (left > 0.0) RL.WaitTime(left);
+            nextStart = pacer.WaitForNextFrame();
             RL.PollInputEvents();
         }
         _log.Info(Category, $"window closed after {Frames} frames");
@@ -194,10 +197,15 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     private static void OpenWindowWithinDisplay(DesktopWindowSettings settings, ILogger log)
     {
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        // No multisampling: every sprite and glyph carries its own soft, transparent edge, so the samples change only a
+        // few pixels along the edges of rotated pictures, and a software rasteriser pays for them four times over.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         int firstWidth = Math.Min(settings.Width, FirstWidth), firstHeight = Math.Min(settings.Height, FirstHeight);
         RL.InitWindow(firstWidth, firstHeight, settings.Title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+        // Everything is drawn in 2D without a depth test, so the depth buffer is never read: with its writes masked the
+        // per-frame clear leaves it alone (a software rasteriser would otherwise rewrite all of it every frame).
+        Rlgl.DisableDepthMask();
 
         int monitor = RL.GetCurrentMonitor();
         int displayWidth = RL.GetMonitorWidth(monitor), displayHeight = RL.GetMonitorHeight(monitor);

@@ -81,9 +81,14 @@ public sealed class RaylibRenderer : IWorldSystem
         RL.BeginDrawing();
         try
         {
-            RL.ClearBackground(Background.ToRl());
-            if (_world.Services.Find<BackdropView>() is { World: { } under, View: { } underView }) World.Draw(under, underView(w, h));
-            World.Draw(_world, view);
+            // The first world drawn clears the screen, unless its first picture covers all of it.
+            Raylib_cs.Color? clear = Background.ToRl();
+            if (_world.Services.Find<BackdropView>() is { World: { } under, View: { } underView })
+            {
+                World.Draw(under, underView(w, h), clear);
+                clear = null;
+            }
+            World.Draw(_world, view, clear);
             if (_world.GetSystem<EventSystem>() is { } events) Ui.Draw(events);
             for (int i = 0; i < _overlays.Count; i++) _overlays[i]();
             if (_capturePath != null)

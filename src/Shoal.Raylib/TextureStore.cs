@@ -21,6 +21,11 @@ public sealed unsafe class TextureStore : IDisposable
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
     private readonly HashSet<uint> _repeating = new();
     private readonly HashSet<uint> _repeatingSideways = new();
+    private readonly HashSet<uint> _opaque = new();
+    private readonly Dictionary<uint, CoverGrid> _covers = new();
+    // Mipmapped textures whose filter is now plain bilinear (drawn no smaller than painted; see UseFilterFor).
+    private readonly HashSet<uint> _mipmapped = new();
+    private readonly HashSet<uint> _bilinearNow = new();
     private readonly ILogger _log;
 
     /// <summary>Creates the store and its placeholder; the window must be open.</summary>
@@ -61,7 +66,9 @@ public sealed unsafe class TextureStore : IDisposable
         var bled = (byte[])rgba.Clone();
         EdgeBleed.Apply(bled, width, height);
         var chain = MipChain.Build(bled, width, height, out int levels);
-        _textures[name] = Upload(width, height, chain, levels);
+        var texture = Upload(width, height, chain, levels);
+        Classify(texture, levels, IsOpaque(rgba, width, height), CoverGrid.Build(rgba, width, height));
+        _textures[name] = texture;
         Remember(new SpriteInfo(name, width, height, pivot, worldSize, border));
     }
 
@@ -75,9 +82,13 @@ public sealed unsafe class TextureStore : IDisposable
         var list = sprites.Values.ToArray();
         var chains = new byte[list.Length][];
         var levels = new int[list.Length];
+        var opaque = new bool[list.Length];
+        var covers = new CoverGrid?[list.Length];
         Parallel.For(0, list.Length, i =>
         {
             var img = list[i].Image;
+            opaque[i] = IsOpaque(img.Pixels, img.Width, img.Height);
+            covers[i] = CoverGrid.Build(img.Pixels, img.Width, img.Height);
             var bled = (byte[])img.Pixels.Clone();
             EdgeBleed.Apply(bled, img.Width, img.Height);
             chains[i] = MipChain.Build(bled, img.Width, img.Height, out levels[i]);
@@ -89,6 +100,7 @@ public sealed unsafe class TextureStore : IDisposable
             var s = list[i];
             if (_textures.Remove(s.Name, out var old)) RL.UnloadTexture(old);
             var texture = Upload(s.Image.Width, s.Image.Height, chains[i], levels[i]);
+            Classify(texture, levels[i], opaque[i], covers[i]);
             if (tileX != null && tileX.Contains(s.Name)) SetRepeat(texture, horizontal: true, vertical: false);
             _textures[s.Name] = texture;
             Remember(new SpriteInfo(s.Name, s.Image.Width, s.Image.Height, s.Pivot, s.WorldSize, SliceBorder.None));
@@ -172,6 +184,54 @@ public sealed unsafe class TextureStore : IDisposable
         Rlgl.TextureParameters(texture.Id, wrapT, vertical ? repeat : clamp);
         if (horizontal && vertical) _repeating.Add(texture.Id);
         else if (horizontal) _repeatingSideways.Add(texture.Id);
+    }
+
+    /// <summary>True when every pixel of the texture is fully opaque, so drawing it untinted needs no blending.</summary>
+    internal bool IsOpaque(Texture2D texture) => _opaque.Contains(texture.Id);
+
+    /// <summary>
+    /// Sets the filter a mipmapped texture is about to be drawn with: plain bilinear while it is drawn at least as large
+    /// as it was painted (<paramref name="pixelsPerTexel"/> ≥ 1 along both of its axes), where the mipmapped filter
+    /// would magnify from the full-size picture all the same and only costs a software rasteriser its level choice;
+    /// the mipmapped filter again when it is drawn smaller. A change first sends the quads already queued, which keep
+    /// the filter they were queued under.
+    /// </summary>
+    internal void UseFilterFor(Texture2D texture, float pixelsPerTexel)
+    {
+        if (!_mipmapped.Contains(texture.Id)) return;
+        // A little margin, so a picture drawn at its own size keeps the filter it would have chosen exactly at 1.
+        bool bilinear = pixelsPerTexel >= MagnifiedAt;
+        if (bilinear == _bilinearNow.Contains(texture.Id)) return;
+        Rlgl.DrawRenderBatchActive();
+        RL.SetTextureFilter(texture, bilinear ? TextureFilter.Bilinear : TextureFilter.Trilinear);
+        if (bilinear) _bilinearNow.Add(texture.Id);
+        else _bilinearNow.Remove(texture.Id);
+    }
+
+    /// <summary>The screen pixels per texture pixel from which a mipmapped texture is drawn with the plain filter.</summary>
+    internal const float MagnifiedAt = 1.01f;
+
+    /// <summary>True when every alpha byte of the RGBA pixels is 255.</summary>
+    internal static bool IsOpaque(byte[] rgba, int width, int height)
+    {
+        int n = width * height * 4;
+        for (int i = 3; i < n; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
+    }
+
+    /// <summary>The cells of the texture that show something, or null when it is worth drawing whole.</summary>
+    internal CoverGrid? CoverOf(Texture2D texture) => _covers.GetValueOrDefault(texture.Id);
+
+    private void Classify(Texture2D texture, int levels, bool opaque, CoverGrid? cover)
+    {
+        if (cover != null) _covers[texture.Id] = cover;
+        else _covers.Remove(texture.Id);
+        if (levels > 1) _mipmapped.Add(texture.Id);
+        else _mipmapped.Remove(texture.Id);
+        _bilinearNow.Remove(texture.Id);
+        if (opaque) _opaque.Add(texture.Id);
+        else _opaque.Remove(texture.Id);
     }
 
     /// <summary>True when the texture was uploaded to repeat left to right.</summary>

@@ -104,17 +104,20 @@ public sealed class UiDrawer
         }
         if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360)
         {
+            _textures.UseFilterFor(texture, 0f);
             DrawRadial(texture, image, rect, color);
             return;
         }
         var border = image.EffectiveBorder;
         if (image.Type == ImageType.Sliced && !border.IsZero)
         {
+            _textures.UseFilterFor(texture, 0f);
             QuadBatch.DrawSlicedRect(texture, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height),
                 new Vector4(border.Left, border.Top, border.Right, border.Bottom), item.Scale.X, item.Scale.Y, color);
             return;
         }
         var part = image.FilledRect(rect, out var source);
+        _textures.UseFilterFor(texture, MathF.Min(rect.Width / texture.Width, rect.Height / texture.Height));
         QuadBatch.DrawRect(texture,
             new Rectangle(source.X * texture.Width, source.Y * texture.Height, source.Width * texture.Width, source.Height * texture.Height),
             new Rectangle(part.X, part.Y, part.Width, part.Height), color);

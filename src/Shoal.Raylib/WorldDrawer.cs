@@ -15,6 +15,7 @@ public sealed class WorldDrawer
 
     private readonly List<Renderer2D> _drawList = new();
     private readonly List<Renderer2D> _branchList = new();
+    private readonly CoveredQuads _covered = new();
 
     /// <summary>Draws sprites from <paramref name="textures"/> and texts with <paramref name="text"/>.</summary>
     public WorldDrawer(TextureStore textures, TextPainter text)
@@ -26,10 +27,15 @@ public sealed class WorldDrawer
     /// <summary>Renderers drawn in the last frame.</summary>
     public int DrawnLastFrame { get; private set; }
 
-    /// <summary>Draws every visible renderer of <paramref name="world"/>.</summary>
-    public void Draw(World world, in WorldView view)
+    /// <summary>
+    /// Draws every visible renderer of <paramref name="world"/>, first clearing the screen to <paramref name="clear"/>
+    /// when given, unless the first picture drawn is opaque and covers the whole screen (it replaces every pixel anyway).
+    /// </summary>
+    public void Draw(World world, in WorldView view, Raylib_cs.Color? clear = null)
     {
         RendererRegistry.Of(world).CollectInDrawOrder(_drawList);
+        if (clear is { } colour && !(_drawList.Count > 0 && _drawList[0] is SpriteRenderer first && CoversScreen(first, view)))
+            RL.ClearBackground(colour);
         int drawn = 0;
         for (int i = 0; i < _drawList.Count; i++)
             if (DrawOne(_drawList[i], view)) drawn++;
@@ -64,20 +70,50 @@ public sealed class WorldDrawer
         _ => false,
     };
 
-    private bool DrawSprite(SpriteRenderer r, in WorldView view)
+    // True when the sprite would be drawn solid (see DrawSprite) over every pixel centre of the screen.
+    private bool CoversScreen(SpriteRenderer r, in WorldView view)
     {
-        if (r.Sprite == null) return false;
-        bool found = _textures.TryGet(r.Sprite, out var texture, out var info);
+        if (!r.Enabled || r.Sprite == null || r.DrawMode == SpriteDrawMode.Sliced || r.Color.ToRl().A != 255) return false;
+        if (!_textures.TryGetQuiet(r.Sprite, out var texture) || !_textures.IsOpaque(texture)) return false;
+        _textures.TryGet(r.Sprite, out _, out var info);
+        Frame(r, info, view, out var tl, out var across, out var down);
+        return Inside(tl, across, down, new Vector2(0f, 0f)) && Inside(tl, across, down, new Vector2(view.ScreenWidth, 0f))
+            && Inside(tl, across, down, new Vector2(0f, view.ScreenHeight)) && Inside(tl, across, down, new Vector2(view.ScreenWidth, view.ScreenHeight));
+    }
+
+    // Whether the point lies in the parallelogram, in its own coordinates along the two edges.
+    private static bool Inside(Vector2 tl, Vector2 across, Vector2 down, Vector2 p)
+    {
+        float det = across.X * down.Y - across.Y * down.X;
+        if (MathF.Abs(det) < 1e-6f) return false;
+        var d = p - tl;
+        float fx = (d.X * down.Y - d.Y * down.X) / det, fy = (across.X * d.Y - across.Y * d.X) / det;
+        return fx >= 0f && fx <= 1f && fy >= 0f && fy <= 1f;
+    }
+
+    // The picture's frame on screen: its top-left corner, and its left-to-right and top-to-bottom edges
+    // (local +x and local -y, with the screen's y pointing down).
+    private static void Frame(SpriteRenderer r, SpriteInfo? info, in WorldView view, out Vector2 tl, out Vector2 across, out Vector2 down)
+    {
         var size = r.ResolveSize(info);
         var pivot = r.ResolvePivot(info);
         var m = r.Transform.LocalToWorld;
         float ppu = view.PixelsPerUnit;
-        // The picture's frame on screen: where the pivot lands, and its left-to-right and top-to-bottom edges
-        // (local +x and local -y, with the screen's y pointing down).
         var at = view.WorldToScreen(new Vector2(m.M41, m.M42));
-        var across = new Vector2(m.M11, -m.M12) * (ppu * size.X);
-        var down = new Vector2(-m.M21, m.M22) * (ppu * size.Y);
-        var tl = at - across * pivot.X - down * pivot.Y;
+        across = new Vector2(m.M11, -m.M12) * (ppu * size.X);
+        down = new Vector2(-m.M21, m.M22) * (ppu * size.Y);
+        tl = at - across * pivot.X - down * pivot.Y;
+    }
+
+    private bool DrawSprite(SpriteRenderer r, in WorldView view)
+    {
+        if (r.Sprite == null) return false;
+        bool found = _textures.TryGet(r.Sprite, out var texture, out var info);
+        var pivot = r.ResolvePivot(info);
+        var m = r.Transform.LocalToWorld;
+        float ppu = view.PixelsPerUnit;
+        var at = view.WorldToScreen(new Vector2(m.M41, m.M42));
+        Frame(r, info, view, out var tl, out var across, out var down);
         float minX = tl.X + MathF.Min(0f, across.X) + MathF.Min(0f, down.X);
         float maxX = tl.X + MathF.Max(0f, across.X) + MathF.Max(0f, down.X);
         float minY = tl.Y + MathF.Min(0f, across.Y) + MathF.Min(0f, down.Y);
@@ -95,6 +131,7 @@ public sealed class WorldDrawer
         }
         if (r.DrawMode == SpriteDrawMode.Sliced && info is { IsSliced: true })
         {
+            _textures.UseFilterFor(texture, 0f);
             var sb = info.Border;
             float screenScale = ppu * MathF.Abs(r.NaturalSize(info).X) / info.Width;
             QuadBatch.DrawSliced(texture, tl, tr, bl, new Vector4(sb.Left, sb.Top, sb.Right, sb.Bottom), screenScale, r.Color.ToRl());
@@ -109,7 +146,23 @@ public sealed class WorldDrawer
         }
 
         float w = across.Length(), h = down.Length();
-        if (MathF.Abs(Vector2.Dot(across, down)) <= 1e-3f * w * h + 1e-6f)
+        var tint = r.Color.ToRl();
+        // A large picture with no see-through pixel, untinted, replaces what is under it whether blended or not.
+        bool solid = tint.A == 255 && w * h >= view.ScreenWidth * view.ScreenHeight * SolidShare && _textures.IsOpaque(texture);
+        if (solid) BeginSolid();
+        bool upright = MathF.Abs(Vector2.Dot(across, down)) <= 1e-3f * w * h + 1e-6f;
+        float pixelsPerTexel = MathF.Min(w / (texture.Width * repeats.X), h / (texture.Height * repeats.Y));
+        if (!solid && upright && pixelsPerTexel >= CoverMinScale && w * h >= view.ScreenWidth * view.ScreenHeight * CoverShare
+            && _textures.CoverOf(texture) is { } cover)
+        {
+            _textures.UseFilterFor(texture, pixelsPerTexel);
+            float cu0 = 0f, cv0 = 0f, cu1 = repeats.X, cv1 = repeats.Y;
+            if (r.FlipX) (cu0, cu1) = (cu1, cu0);
+            if (r.FlipY) (cv0, cv1) = (cv1, cv0);
+            _covered.Draw(cover, texture.Id, tl, across, down, new Vector4(cu0, cv0, cu1, cv1), tint, view.ScreenWidth, view.ScreenHeight);
+            return true;
+        }
+        if (upright)
         {
             // A rotated, scaled or mirrored rectangle (no skew) is one library call; a negative cross product
             // means the transform mirrors the picture top to bottom.
@@ -118,15 +171,42 @@ public sealed class WorldDrawer
                 texture.Height * repeats.Y * (r.FlipY != mirrored ? -1f : 1f));
             var origin = new Vector2(pivot.X * w, (mirrored ? 1f - pivot.Y : pivot.Y) * h);
             float degrees = MathF.Atan2(across.Y, across.X) * (180f / MathF.PI);
-            RL.DrawTexturePro(texture, src, new Raylib_cs.Rectangle(at.X, at.Y, w, h), origin, degrees, r.Color.ToRl());
+            _textures.UseFilterFor(texture, pixelsPerTexel);
+            RL.DrawTexturePro(texture, src, new Raylib_cs.Rectangle(at.X, at.Y, w, h), origin, degrees, tint);
+            if (solid) EndSolid();
             return true;
         }
 
         float u0 = 0f, v0 = 0f, u1 = repeats.X, v1 = repeats.Y;
         if (r.FlipX) (u0, u1) = (u1, u0);
         if (r.FlipY) (v0, v1) = (v1, v0);
-        QuadBatch.Draw(texture.Id, tl, tr, tl + across + down, bl, new Vector4(u0, v0, u1, v1), r.Color.ToRl());
+        // A skewed picture is squeezed along some direction; it keeps the mipmapped filter.
+        _textures.UseFilterFor(texture, 0f);
+        QuadBatch.Draw(texture.Id, tl, tr, tl + across + down, bl, new Vector4(u0, v0, u1, v1), tint);
+        if (solid) EndSolid();
         return true;
+    }
+
+    /// <summary>The share of the screen from which a mostly clear picture is drawn as only the cells that show something.</summary>
+    private const float CoverShare = 0.0625f;
+
+    /// <summary>The smallest scale (screen pixels per texture pixel) the cells' margin covers the filter's reach at.</summary>
+    private const float CoverMinScale = 0.25f;
+
+    /// <summary>The share of the screen from which an opaque picture is drawn without blending (each switch sends the queued quads).</summary>
+    private const float SolidShare = 0.125f;
+
+    // Blending a fully opaque pixel gives the pixel itself; without it a software rasteriser skips reading what is under.
+    private static void BeginSolid()
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Rlgl.DisableColorBlend();
+    }
+
+    private static void EndSolid()
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Rlgl.EnableColorBlend();
     }
 
     private bool DrawParticles(ParticleEmitter emitter, in WorldView view)
@@ -139,6 +219,8 @@ public sealed class WorldDrawer
         var src = new Raylib_cs.Rectangle(0f, 0f, texture.Width, texture.Height);
         float ppu = view.PixelsPerUnit;
         var tint = emitter.Color;
+        // Particles of one emitter come in many sizes; they keep the mipmapped filter rather than switch per particle.
+        _textures.UseFilterFor(texture, 0f);
         for (int i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
