@@ -31,8 +31,7 @@ public sealed class SwordPool : IWorldSystem
     {
         public Template Template { get; } = template;
         public int RestedThisRun { get; set; }
-        public int PeakThisRun { get; set; }
-        public Dictionary<string, int>? PeakByScene { get; set; }
+        public ScenePeak Peak { get; } = new();
     }
 
     /// <summary>The world's sword pool, made on first use.</summary>
@@ -91,7 +90,7 @@ public sealed class SwordPool : IWorldSystem
         sword.Resting = true;
         _resting.Add((template, sword, _world.Time.Time + RestSeconds, true));
         var kind = KindOf(template);
-        if (++kind.RestedThisRun > kind.PeakThisRun) kind.PeakThisRun = kind.RestedThisRun;
+        kind.Peak.Note(++kind.RestedThisRun);
     }
 
     /// <inheritdoc />
@@ -100,10 +99,8 @@ public sealed class SwordPool : IWorldSystem
         for (int i = 0; i < _kinds.Count; i++)
         {
             var kind = _kinds[i];
-            if (ended != null && (kind.PeakThisRun > 0 || kind.PeakByScene?.ContainsKey(ended) == true))
-                (kind.PeakByScene ??= new Dictionary<string, int>(StringComparer.Ordinal))[ended] = kind.PeakThisRun;
+            kind.Peak.EndRun(ended);
             kind.RestedThisRun = 0;
-            kind.PeakThisRun = 0;
         }
         for (int i = _resting.Count - 1; i >= 0; i--)
         {
@@ -119,7 +116,7 @@ public sealed class SwordPool : IWorldSystem
         for (int k = 0; k < _kinds.Count; k++)
         {
             var kind = _kinds[k];
-            if (kind.PeakByScene == null || !kind.PeakByScene.TryGetValue(loading, out int keep)) continue;
+            if (!kind.Peak.TryGetLast(loading, out int keep)) continue;
             int resting = CountResting(kind.Template);
             // The latest retired go first: the oldest are the ones handed out next.
             for (int i = _resting.Count - 1; i >= 0 && resting > keep; i--)

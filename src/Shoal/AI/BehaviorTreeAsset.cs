@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Shoal.Pooling;
 
 namespace Shoal.AI;
 
@@ -31,8 +32,7 @@ public sealed class BehaviorTreeAsset
     // Trees given back since the last scene switch that still wait (they sit on top of the stack, so a rent takes
     // them first), the most of them at once, and that most by scene for the scenes that gave trees back.
     private int _restedThisRun;
-    private int _peakThisRun;
-    private Dictionary<string, int>? _peakByScene;
+    private readonly ScenePeak _peak = new();
 
     private BehaviorTreeAsset(string name, NodeDefinition root, List<(string, Type, bool, object?)> variables)
     {
@@ -135,7 +135,7 @@ public sealed class BehaviorTreeAsset
             if (_pool.Count >= MaxPooled) return;
             tree.InPool = true;
             _pool.Push(tree);
-            if (++_restedThisRun > _peakThisRun) _peakThisRun = _restedThisRun;
+            _peak.Note(++_restedThisRun);
         }
     }
 
@@ -150,11 +150,9 @@ public sealed class BehaviorTreeAsset
     {
         lock (_pool)
         {
-            if (ended != null && (_peakThisRun > 0 || _peakByScene?.ContainsKey(ended) == true))
-                (_peakByScene ??= new Dictionary<string, int>(StringComparer.Ordinal))[ended] = _peakThisRun;
+            _peak.EndRun(ended);
             _restedThisRun = 0;
-            _peakThisRun = 0;
-            if (_peakByScene == null || !_peakByScene.TryGetValue(loading, out int keep)) return;
+            if (!_peak.TryGetLast(loading, out int keep)) return;
             while (_pool.Count > keep) _pool.Pop();
         }
     }

@@ -23,11 +23,8 @@ public sealed partial class ObjectPool
         /// <summary>The most copies ever asked to wait ready at registration; never released below.</summary>
         public int Prewarm { get; set; }
 
-        /// <summary>The most copies out at once since the last scene switch.</summary>
-        public int PeakOut { get; set; }
-
-        /// <summary>By scene name: the most copies out at once the last time that scene ran, for scenes that used the item.</summary>
-        public Dictionary<string, int>? PeakByScene { get; set; }
+        /// <summary>The most copies out at once since the last scene switch, and by scene the last time it ran.</summary>
+        public ScenePeak PeakOut { get; } = new();
     }
 
     /// <summary>What the pool knows of one copy.</summary>
@@ -92,7 +89,7 @@ public sealed partial class ObjectPool
         member.Spawned = true;
         member.SpawnCount++;
         item.Spawned.Add(obj);
-        if (item.Spawned.Count > item.PeakOut) item.PeakOut = item.Spawned.Count;
+        item.PeakOut.Note(item.Spawned.Count);
         obj.SetActive(true);
         CallHooks(obj, spawned: true);
         return obj;

@@ -15,11 +15,9 @@ public sealed partial class ObjectPool
             var item = _itemOrder[i];
             Prune(item.Spawned);
             Prune(item.Inactive);
-            if (ended != null && (item.PeakOut > 0 || item.PeakByScene?.ContainsKey(ended) == true))
-                (item.PeakByScene ??= new Dictionary<string, int>(StringComparer.Ordinal))[ended] = item.PeakOut;
             // Copies still out (under persistent objects) carry on into the next scene.
-            item.PeakOut = item.Spawned.Count;
-            if (item.PeakByScene == null || !item.PeakByScene.TryGetValue(loading, out int keep)) continue;
+            item.PeakOut.EndRun(ended, carried: item.Spawned.Count);
+            if (!item.PeakOut.TryGetLast(loading, out int keep)) continue;
             int ready = Math.Max(Math.Max(keep, item.Prewarm) - item.Spawned.Count, 0);
             var inactive = item.Inactive;
             while (inactive.Count > ready)
